@@ -1,0 +1,22 @@
+using System.Numerics;
+
+namespace Blastgrid.Engine.Input;
+
+/// <summary>The device state a host offers; the input system reads it once at the start of each frame.</summary>
+public interface IInputSource
+{
+    bool IsKeyDown(Key key);
+
+    bool IsGamepadButtonDown(GamepadButton button);
+
+    /// <summary>The left stick, each axis in [−1, 1], up positive; zero without a gamepad.</summary>
+    Vector2 GamepadStick { get; }
+
+    /// <summary>Pointer position in window pixels, origin top left.</summary>
+    Vector2 PointerPosition { get; }
+
+    bool IsPointerDown { get; }
+
+    /// <summary>Window size in pixels (UI scaling and camera aspect).</summary>
+    Vector2 ScreenSize { get; }
+}

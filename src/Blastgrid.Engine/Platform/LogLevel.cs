@@ -1,0 +1,8 @@
+namespace Blastgrid.Engine.Platform;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

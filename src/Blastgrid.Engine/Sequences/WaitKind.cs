@@ -1,0 +1,12 @@
+namespace Blastgrid.Engine.Sequences;
+
+internal enum WaitKind : byte
+{
+    NextFrame,
+    Seconds,
+    RealSeconds,
+    Until,
+    While,
+    Nested,
+    Sequence,
+}

@@ -1,0 +1,604 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using Blastgrid.Engine.Platform;
+
+namespace Blastgrid.Engine.Storage;
+
+/// <summary>
+/// The persistent key-value store of the game's saved values: ints, floats and strings by key.
+/// A key holds one value of one kind; setting another kind replaces it, and reading it as another
+/// kind gives the default.
+/// <para>
+/// Written through: when a set or delete returns, the whole store is on disk. The file is replaced
+/// atomically (write <c>prefs.json.tmp</c>, flush it to the disk, move it over <c>prefs.json</c>),
+/// so a crash leaves either the old file or the new one. The format is one indented JSON file:
+/// <c>{"version":1,"ints":{"Coins":100},"floats":{},"strings":{}}</c>; keys are kept exactly.
+/// </para>
+/// <para>
+/// The store never throws into the game. A file that cannot be parsed is moved aside to
+/// <c>prefs.json.corrupt-yyyyMMddTHHmmssZ</c> and the store starts empty; a folder that cannot be
+/// used is reported once and values are kept in memory (<see cref="IsPersistent"/> is false); a
+/// write that fails during play is reported and done again with the next write (memory is
+/// authoritative). Use from the game thread only.
+/// </para>
+/// </summary>
+public sealed class PreferenceStore
+{
+    /// <summary>The file name of the store in its data folder.</summary>
+    public const string FileName = "prefs.json";
+
+    /// <summary>The format version written in the file.</summary>
+    public const int FormatVersion = 1;
+
+    private const string VersionProperty = "version";
+    private const string IntsProperty = "ints";
+    private const string FloatsProperty = "floats";
+    private const string StringsProperty = "strings";
+
+    private static readonly JsonWriterOptions WriterOptions = new()
+    {
+        Indented = true,
+
+        // The file is read by people and never embedded in HTML: keep non-ASCII text as it is.
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
+
+    private readonly Dictionary<string, Value> values = new(StringComparer.Ordinal);
+    private readonly Log log;
+    private readonly IPlatformClock clock;
+    private readonly string? filePath;
+    private readonly string? tempPath;
+    private bool writeFailing;
+
+    /// <summary>
+    /// Opens the store kept in <paramref name="filePath"/>, creating its folder when needed.
+    /// A null path keeps everything in memory (a level tried from a file must not change a
+    /// player's progress).
+    /// </summary>
+    /// <param name="filePath">The store file, or null for memory only.</param>
+    /// <param name="log">Where problems are reported.</param>
+    /// <param name="clock">Gives the time in the name of a corrupt file set aside; null reads the system clock.</param>
+    public PreferenceStore(string? filePath, Log log, IPlatformClock? clock = null)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        this.log = log;
+        this.clock = clock ?? new SystemClock();
+        if (filePath is null)
+        {
+            return;
+        }
+
+        try
+        {
+            this.filePath = Path.GetFullPath(filePath);
+        }
+        catch (Exception e)
+        {
+            // The store never throws into the game: a bad path becomes a memory-only store.
+            FailStartup(filePath, $"Preferences: cannot use '{filePath}': {e.Message}. Values are kept in memory for this session only.");
+            return;
+        }
+
+        tempPath = this.filePath + ".tmp";
+        Start(this.filePath);
+    }
+
+    private enum Kind
+    {
+        Int,
+        Float,
+        String,
+    }
+
+    /// <summary>True when values are written to a file; false for a memory-only store or one whose folder could not be used.</summary>
+    public bool IsPersistent { get; private set; }
+
+    /// <summary>A short message for an on-screen notice when something went wrong at startup; null when all is well.</summary>
+    public string? StartupProblem { get; private set; }
+
+    /// <summary>The full path of the store file; null for a memory-only store.</summary>
+    public string? FilePath => filePath;
+
+    /// <summary>
+    /// The folder for the game's data: <c>$XDG_DATA_HOME/blastgrid</c> when XDG_DATA_HOME is set to
+    /// an absolute path, else <c>~/.local/share/blastgrid</c>.
+    /// </summary>
+    public static string DefaultDataDirectory() =>
+        DefaultDataDirectory(
+            Environment.GetEnvironmentVariable,
+            Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify));
+
+    /// <summary>Opens the store in <c>prefs.json</c> in <paramref name="dataDir"/> (created when missing).</summary>
+    public static PreferenceStore OpenInFolder(string dataDir, Log log, IPlatformClock? clock = null) =>
+        new(Path.Combine(dataDir, FileName), log, clock);
+
+    internal static string DefaultDataDirectory(Func<string, string?> getEnvironmentVariable, string? homeDirectory)
+    {
+        // XDG Base Directory: an empty or relative value is ignored.
+        string? xdgDataHome = getEnvironmentVariable("XDG_DATA_HOME");
+        if (!string.IsNullOrEmpty(xdgDataHome) && Path.IsPathRooted(xdgDataHome))
+        {
+            return Path.Combine(xdgDataHome, "blastgrid");
+        }
+
+        string? home = homeDirectory;
+        if (string.IsNullOrEmpty(home))
+        {
+            home = getEnvironmentVariable("HOME");
+        }
+
+        return Path.Combine(string.IsNullOrEmpty(home) ? "." : home, ".local", "share", "blastgrid");
+    }
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        TryGet(key, Kind.Int, out var value) ? value.Int : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0) =>
+        TryGet(key, Kind.Float, out var value) ? value.Float : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") =>
+        TryGet(key, Kind.String, out var value) ? value.String! : defaultValue;
+
+    public void SetInt(string key, int value)
+    {
+        if (CheckKey(key, nameof(SetInt)))
+        {
+            values[key] = new Value(Kind.Int, value, 0, null);
+            Save();
+        }
+    }
+
+    /// <summary>Sets a float. NaN and infinities cannot be saved: they are refused with a warning and the key is left as it was.</summary>
+    public void SetFloat(string key, float value)
+    {
+        if (!CheckKey(key, nameof(SetFloat)))
+        {
+            return;
+        }
+
+        if (!float.IsFinite(value))
+        {
+            log.Warning($"Preferences: SetFloat(\"{key}\", {value.ToString(CultureInfo.InvariantCulture)}) refused: only finite numbers can be saved.");
+            return;
+        }
+
+        values[key] = new Value(Kind.Float, 0, value, null);
+        Save();
+    }
+
+    /// <summary>
+    /// Sets a string. A null value is refused with an error. Broken UTF-16 (a lone surrogate) cannot be
+    /// saved as it is: it is replaced by U+FFFD, with a warning, so memory and file agree.
+    /// </summary>
+    public void SetString(string key, string value)
+    {
+        if (!CheckKey(key, nameof(SetString)))
+        {
+            return;
+        }
+
+        if (value is null)
+        {
+            log.Error($"Preferences: SetString(\"{key}\", null) refused: the value is null.");
+            return;
+        }
+
+        if (!IsWellFormed(value))
+        {
+            log.Warning($"Preferences: SetString(\"{key}\"): the value has a lone surrogate, saved with U+FFFD in its place.");
+            value = ReplaceLoneSurrogates(value);
+        }
+
+        values[key] = new Value(Kind.String, 0, 0, value);
+        Save();
+    }
+
+    public bool HasKey(string key) => key is not null && values.ContainsKey(key);
+
+    public void DeleteKey(string key)
+    {
+        if (CheckKey(key, nameof(DeleteKey)))
+        {
+            values.Remove(key);
+            Save();
+        }
+    }
+
+    public void DeleteAll()
+    {
+        values.Clear();
+        Save();
+    }
+
+    private static bool IsWellFormed(string text)
+    {
+        for (int i = 0; i < text.Length; i++)
+        {
+            char c = text[i];
+            if (char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+            {
+                i++;
+            }
+            else if (char.IsSurrogate(c))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private static string ReplaceLoneSurrogates(string text)
+    {
+        var builder = new StringBuilder(text.Length);
+        for (int i = 0; i < text.Length; i++)
+        {
+            char c = text[i];
+            if (char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+            {
+                builder.Append(c).Append(text[i + 1]);
+                i++;
+            }
+            else
+            {
+                builder.Append(char.IsSurrogate(c) ? '\uFFFD' : c);
+            }
+        }
+
+        return builder.ToString();
+    }
+
+    private static string Describe(Exception e) => $"{e.GetType().Name}: {e.Message}";
+
+    private bool TryGet(string key, Kind kind, out Value value)
+    {
+        if (key is not null && values.TryGetValue(key, out value) && value.Kind == kind)
+        {
+            return true;
+        }
+
+        value = default;
+        return false;
+    }
+
+    private bool CheckKey(string key, string operation)
+    {
+        if (key is null)
+        {
+            log.Error($"Preferences: {operation} with a null key ignored.");
+            return false;
+        }
+
+        if (!IsWellFormed(key))
+        {
+            log.Error($"Preferences: {operation} with key \"{ReplaceLoneSurrogates(key)}\" ignored: the key has a lone surrogate and cannot be saved.");
+            return false;
+        }
+
+        return true;
+    }
+
+    private void FailStartup(string path, string logLine)
+    {
+        log.Error(logLine);
+        IsPersistent = false;
+        StartupProblem = $"Progress cannot be saved: the save location '{path}' cannot be used. This session's progress will be lost when the game closes.";
+    }
+
+    /// <summary>Makes the folder, reads the file (setting a corrupt one aside) and checks the folder can be written.</summary>
+    private void Start(string path)
+    {
+        string folder = Path.GetDirectoryName(path) ?? ".";
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e)
+        {
+            // The store never throws into the game.
+            FailStartup(folder, $"Preferences: cannot create the data folder '{folder}' ({Describe(e)}). Values are kept in memory for this session only.");
+            return;
+        }
+
+        byte[]? bytes = null;
+        try
+        {
+            if (File.Exists(path))
+            {
+                bytes = File.ReadAllBytes(path);
+            }
+            else if (Directory.Exists(path))
+            {
+                throw new IOException("the path is a directory, not a file");
+            }
+        }
+        catch (Exception e)
+        {
+            // The store never throws into the game.
+            // Not corrupt, just unreadable: leave it alone (writing would lose it) and play from memory.
+            FailStartup(path, $"Preferences: cannot read '{path}' ({Describe(e)}). It is left untouched; values are kept in memory for this session only.");
+            return;
+        }
+
+        if (bytes is not null)
+        {
+            if (TryParse(bytes, out var loaded, out var reason))
+            {
+                foreach (var pair in loaded)
+                {
+                    values.Add(pair.Key, pair.Value);
+                }
+            }
+            else if (!SetAsideCorrupt(path, reason))
+            {
+                return;
+            }
+        }
+
+        // Prove the folder takes a write now, so a problem shows at startup and not at the first save.
+        try
+        {
+            using (var probe = new FileStream(tempPath!, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                probe.Flush(flushToDisk: true);
+            }
+
+            File.Delete(tempPath!);
+        }
+        catch (Exception e)
+        {
+            // The store never throws into the game.
+            FailStartup(folder, $"Preferences: cannot write in the data folder '{folder}' ({Describe(e)}). Values are kept in memory for this session only.");
+            return;
+        }
+
+        IsPersistent = true;
+    }
+
+    /// <summary>Moves an unparsable file aside; false (and memory only) when even that fails.</summary>
+    private bool SetAsideCorrupt(string path, string reason)
+    {
+        string stamp = clock.UtcNow.ToUniversalTime().ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        string asidePath = $"{path}.corrupt-{stamp}";
+        try
+        {
+            // Never overwrite an earlier corrupt copy (same second): number the later ones.
+            for (int n = 1; File.Exists(asidePath) || Directory.Exists(asidePath); n++)
+            {
+                asidePath = $"{path}.corrupt-{stamp}-{n}";
+            }
+
+            File.Move(path, asidePath, overwrite: false);
+        }
+        catch (Exception e)
+        {
+            // The store never throws into the game.
+            FailStartup(path, $"Preferences: '{path}' cannot be read ({reason}) and could not be moved aside to '{asidePath}' ({Describe(e)}). It is left untouched; values are kept in memory for this session only.");
+            return false;
+        }
+
+        log.Warning($"Preferences: '{path}' could not be read ({reason}); it was moved to '{asidePath}' and the defaults are used.");
+        StartupProblem = $"Saved preferences were damaged and have been reset. The old file was kept as '{asidePath}'.";
+        return true;
+    }
+
+    private static bool TryParse(byte[] bytes, out Dictionary<string, Value> loaded, out string reason)
+    {
+        loaded = new Dictionary<string, Value>(StringComparer.Ordinal);
+        ReadOnlyMemory<byte> json = bytes;
+
+        // A UTF-8 byte order mark (an editor may add one) is not JSON.
+        if (json.Span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]))
+        {
+            json = json[3..];
+        }
+
+        try
+        {
+            using var document = JsonDocument.Parse(json);
+            return TryReadRoot(document.RootElement, loaded, out reason);
+        }
+        catch (JsonException e)
+        {
+            reason = $"not valid JSON: {e.Message}";
+            return false;
+        }
+        catch (ArgumentException e)
+        {
+            // Invalid UTF-8 in a string, for one.
+            reason = $"not valid JSON: {e.Message}";
+            return false;
+        }
+    }
+
+    private static bool TryReadRoot(JsonElement root, Dictionary<string, Value> loaded, out string reason)
+    {
+        if (root.ValueKind != JsonValueKind.Object)
+        {
+            reason = $"the top level is {root.ValueKind}, not an object";
+            return false;
+        }
+
+        bool sawVersion = false;
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var property in root.EnumerateObject())
+        {
+            if (!seen.Add(property.Name))
+            {
+                reason = $"\"{property.Name}\" appears twice at the top level";
+                return false;
+            }
+
+            switch (property.Name)
+            {
+                case VersionProperty:
+                    if (!property.Value.TryGetInt32(out int version) || version != FormatVersion)
+                    {
+                        reason = $"\"version\" is {property.Value.GetRawText()}, not {FormatVersion}";
+                        return false;
+                    }
+
+                    sawVersion = true;
+                    break;
+                case IntsProperty:
+                case FloatsProperty:
+                case StringsProperty:
+                    if (!TryReadSection(property, loaded, out reason))
+                    {
+                        return false;
+                    }
+
+                    break;
+                default:
+                    // Dropping it on the next write would lose it silently.
+                    reason = $"unknown top-level property \"{property.Name}\"";
+                    return false;
+            }
+        }
+
+        if (!sawVersion)
+        {
+            reason = "no \"version\"";
+            return false;
+        }
+
+        reason = string.Empty;
+        return true;
+    }
+
+    private static bool TryReadSection(JsonProperty section, Dictionary<string, Value> loaded, out string reason)
+    {
+        if (section.Value.ValueKind != JsonValueKind.Object)
+        {
+            reason = $"\"{section.Name}\" is {section.Value.ValueKind}, not an object";
+            return false;
+        }
+
+        foreach (var entry in section.Value.EnumerateObject())
+        {
+            JsonElement element = entry.Value;
+            Value value;
+            switch (section.Name)
+            {
+                case IntsProperty when element.ValueKind == JsonValueKind.Number && element.TryGetInt32(out int i):
+                    value = new Value(Kind.Int, i, 0, null);
+                    break;
+                case FloatsProperty when element.ValueKind == JsonValueKind.Number && element.TryGetSingle(out float f) && float.IsFinite(f):
+                    value = new Value(Kind.Float, 0, f, null);
+                    break;
+                case StringsProperty when element.ValueKind == JsonValueKind.String:
+                    value = new Value(Kind.String, 0, 0, element.GetString());
+                    break;
+                default:
+                    reason = $"\"{section.Name}\".\"{entry.Name}\" is {element.GetRawText()}, not {KindName(section.Name)}";
+                    return false;
+            }
+
+            if (!loaded.TryAdd(entry.Name, value))
+            {
+                reason = $"the key \"{entry.Name}\" appears more than once";
+                return false;
+            }
+        }
+
+        reason = string.Empty;
+        return true;
+    }
+
+    private static string KindName(string section) => section switch
+    {
+        IntsProperty => "a 32-bit integer",
+        FloatsProperty => "a finite 32-bit float",
+        _ => "a string",
+    };
+
+    private void WriteTo(Stream stream)
+    {
+        var keys = values.Keys.ToArray();
+        Array.Sort(keys, StringComparer.Ordinal);
+
+        using var writer = new Utf8JsonWriter(stream, WriterOptions);
+        writer.WriteStartObject();
+        writer.WriteNumber(VersionProperty, FormatVersion);
+        foreach (var (section, kind) in new[] { (IntsProperty, Kind.Int), (FloatsProperty, Kind.Float), (StringsProperty, Kind.String) })
+        {
+            writer.WriteStartObject(section);
+            foreach (var key in keys)
+            {
+                var value = values[key];
+                if (value.Kind != kind)
+                {
+                    continue;
+                }
+
+                switch (kind)
+                {
+                    case Kind.Int:
+                        writer.WriteNumber(key, value.Int);
+                        break;
+                    case Kind.Float:
+                        writer.WriteNumber(key, value.Float);
+                        break;
+                    default:
+                        writer.WriteString(key, value.String);
+                        break;
+                }
+            }
+
+            writer.WriteEndObject();
+        }
+
+        writer.WriteEndObject();
+        writer.Flush();
+    }
+
+    /// <summary>Writes everything to the file, atomically; a failure is reported and the next save tries again.</summary>
+    private void Save()
+    {
+        if (!IsPersistent)
+        {
+            return;
+        }
+
+        try
+        {
+            using (var stream = new FileStream(tempPath!, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                WriteTo(stream);
+                stream.Flush(flushToDisk: true);
+            }
+
+            File.Move(tempPath!, filePath!, overwrite: true);
+        }
+        catch (Exception e)
+        {
+            // The store never throws into the game: memory stays authoritative and the next save retries.
+            writeFailing = true;
+            log.Error($"Preferences: could not write '{filePath}' ({Describe(e)}). Values are kept in memory and written with the next change.");
+            TryDeleteTemp();
+            return;
+        }
+
+        if (writeFailing)
+        {
+            writeFailing = false;
+            log.Info($"Preferences: '{filePath}' written again; all values are saved.");
+        }
+    }
+
+    private void TryDeleteTemp()
+    {
+        try
+        {
+            File.Delete(tempPath!);
+        }
+        catch (Exception)
+        {
+            // Best effort: a stale temporary file is overwritten by the next save.
+        }
+    }
+
+    private readonly record struct Value(Kind Kind, int Int, float Float, string? String);
+}
