@@ -6,4 +6,16 @@ namespace Blastgrid.Engine.Audio;
 public sealed class SilentAudioOutput : IAudioOutput
 {
     public SilentAudioOutput(Log log) => _ = log;
+
+    public int SampleRate => 44100;
+
+    public bool IsAudible => false;
+
+    public void Pump(AudioMixer mixer, double frameSeconds)
+    {
+    }
+
+    public void Dispose()
+    {
+    }
 }

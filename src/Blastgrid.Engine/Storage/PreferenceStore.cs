@@ -411,6 +411,12 @@ public sealed class PreferenceStore
             reason = $"not valid JSON: {e.Message}";
             return false;
         }
+        catch (InvalidOperationException e)
+        {
+            // A value of an unexpected kind that a check above missed: still a file we cannot read.
+            reason = $"unexpected content: {e.Message}";
+            return false;
+        }
     }
 
     private static bool TryReadRoot(JsonElement root, Dictionary<string, Value> loaded, out string reason)
@@ -434,7 +440,7 @@ public sealed class PreferenceStore
             switch (property.Name)
             {
                 case VersionProperty:
-                    if (!property.Value.TryGetInt32(out int version) || version != FormatVersion)
+                    if (property.Value.ValueKind != JsonValueKind.Number || !property.Value.TryGetInt32(out int version) || version != FormatVersion)
                     {
                         reason = $"\"version\" is {property.Value.GetRawText()}, not {FormatVersion}";
                         return false;

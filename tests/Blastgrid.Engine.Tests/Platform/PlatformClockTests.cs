@@ -2,7 +2,7 @@ using Blastgrid.Engine.Platform;
 
 namespace Blastgrid.Engine.Tests.Platform;
 
-public class ClockTests
+public class PlatformClockTests
 {
     [Fact]
     public void FakeClock_OnlyMovesWhenTold()

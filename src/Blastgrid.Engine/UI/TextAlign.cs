@@ -1,0 +1,8 @@
+namespace Blastgrid.Engine.UI;
+
+public enum TextAlign
+{
+    Left,
+    Centre,
+    Right,
+}
