@@ -250,6 +250,25 @@ public sealed class PreferenceStore
         return builder.ToString();
     }
 
+    /// <summary>Why a folder cannot be made when a regular file stands where one of its folders should be; else null.</summary>
+    private static string? FileInTheWay(string folder)
+    {
+        for (string? path = folder; !string.IsNullOrEmpty(path); path = Path.GetDirectoryName(path))
+        {
+            if (File.Exists(path))
+            {
+                return $"'{path}' is a file, not a folder";
+            }
+
+            if (Directory.Exists(path))
+            {
+                return null;
+            }
+        }
+
+        return null;
+    }
+
     private static string Describe(Exception e) => $"{e.GetType().Name}: {e.Message}";
 
     private bool TryGet(string key, Kind kind, out Value value)
@@ -298,7 +317,7 @@ public sealed class PreferenceStore
         catch (Exception e)
         {
             // The store never throws into the game.
-            FailStartup(folder, $"Preferences: cannot create the data folder '{folder}' ({Describe(e)}). Values are kept in memory for this session only.");
+            FailStartup(folder, $"Preferences: cannot create the data folder '{folder}' ({FileInTheWay(folder) ?? Describe(e)}). Values are kept in memory for this session only.");
             return;
         }
 
@@ -316,7 +335,6 @@ public sealed class PreferenceStore
         }
         catch (Exception e)
         {
-            // The store never throws into the game.
             // Not corrupt, just unreadable: leave it alone (writing would lose it) and play from memory.
             FailStartup(path, $"Preferences: cannot read '{path}' ({Describe(e)}). It is left untouched; values are kept in memory for this session only.");
             return;

@@ -305,6 +305,7 @@ public sealed class PreferenceStoreTests : IDisposable
         var error = Assert.Single(log.Entries);
         Assert.Equal(LogLevel.Error, error.Level);
         Assert.Contains(dataDir, error.Message, StringComparison.Ordinal);
+        Assert.Contains($"'{blocker}' is a file", error.Message, StringComparison.Ordinal);
 
         store.SetInt("Coins", 10);
         store.SetFloat("Volume", 0.5f);
