@@ -145,14 +145,14 @@ public abstract class Behaviour
     // ----- calls scheduled by operation name -----
 
     /// <summary>Calls the parameterless operation <paramref name="methodName"/> after <paramref name="delay"/> scaled seconds, at a later frame.</summary>
-    public void Invoke(string methodName, float delay) => World.Scheduler.Invoke(this, methodName, delay, -1);
+    public void Invoke(string methodName, float delay) => World.Scheduler.Invoke(this, methodName, Scheduler.FromAuthored(delay), -1);
 
     /// <summary>
     /// Calls the operation every <paramref name="period"/> seconds. With a first delay of 0 the first call
     /// happens inside this call; otherwise after <paramref name="delay"/> seconds at a later frame.
     /// </summary>
     public void InvokeRepeating(string methodName, float delay, float period) =>
-        World.Scheduler.Invoke(this, methodName, delay, period);
+        World.Scheduler.Invoke(this, methodName, Scheduler.FromAuthored(delay), Scheduler.FromAuthored(period));
 
     public void CancelInvoke() => World.Scheduler.CancelInvokes(this, null);
 

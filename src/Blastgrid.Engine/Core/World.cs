@@ -264,7 +264,7 @@ public sealed class World
 
         if (delay > 0)
         {
-            Scheduler.Schedule(() => Destroy(obj), delay);
+            Scheduler.Schedule(() => Destroy(obj), Scheduler.FromAuthored(delay));
             return;
         }
 

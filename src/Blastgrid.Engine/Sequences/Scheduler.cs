@@ -84,6 +84,12 @@ public sealed class Scheduler
         }
     }
 
+    /// <summary>
+    /// Seconds given as float (authored values) are read as the decimal number they were written as,
+    /// so a 0.1 s delay lasts six 1/60 s frames and not seven.
+    /// </summary>
+    internal static double FromAuthored(float seconds) => (double)(decimal)seconds;
+
     internal void Invoke(Behaviour owner, string methodName, double delay, double period)
     {
         var call = ResolveCall(owner, methodName);
@@ -101,8 +107,9 @@ public sealed class Scheduler
         s.BeganFrame = Frame;
         if (period >= 0 && delay <= 0)
         {
-            // A repeated call "starting now" makes its first call inside the scheduling call.
-            s.Due = world.Time.Time + period;
+            // A repeated call "starting now" makes its first call inside the scheduling call;
+            // RunCall moves the due time on by one period.
+            s.Due = world.Time.Time;
             RunCall(s);
         }
         else

@@ -31,6 +31,9 @@ public readonly struct Wait
     /// <summary>Wait <paramref name="seconds"/> of scaled game time (frozen while the time scale is 0).</summary>
     public static Wait Seconds(double seconds) => new(WaitKind.Seconds, seconds);
 
+    /// <summary>Wait scaled seconds given as an authored float, read as the decimal it was written as (0.1f is 0.1 s).</summary>
+    public static Wait Seconds(float seconds) => new(WaitKind.Seconds, Scheduler.FromAuthored(seconds));
+
     /// <summary>Wait real seconds, for overlays that run while the game clock is stopped.</summary>
     public static Wait RealSeconds(double seconds) => new(WaitKind.RealSeconds, seconds);
 

@@ -1,0 +1,84 @@
+using Blastgrid.Engine.Audio;
+using Blastgrid.Engine.Core;
+using Blastgrid.Engine.Input;
+using Blastgrid.Engine.Platform;
+using Blastgrid.Engine.Storage;
+
+namespace Blastgrid.Engine.Hosting;
+
+/// <summary>
+/// Runs the same frame loop as the window with no window: a fixed time step, scripted input, a fake
+/// platform clock, a seeded random, a captured log and recorded audio. Frames run as fast as they go.
+/// Every game test uses it.
+/// </summary>
+public sealed class HeadlessHost
+{
+    public HeadlessHost(ulong seed = 1, double step = 1.0 / 60.0, PreferenceStore? preferences = null, bool developerMode = false)
+    {
+        Step = step;
+        Log = new Log { Capture = true };
+        Clock = new FakeClock();
+        Input = new ScriptedInput();
+        Audio = new RecordingAudioOutput();
+        World = new World(new WorldOptions
+        {
+            Log = Log,
+            Clock = Clock,
+            Seed = seed,
+            NominalStep = step,
+            Preferences = preferences,
+            AudioOutput = Audio,
+            DeveloperMode = developerMode,
+            CatchExceptions = false,
+        });
+        World.Input.Source = Input;
+    }
+
+    public World World { get; }
+
+    public Log Log { get; }
+
+    public FakeClock Clock { get; }
+
+    public ScriptedInput Input { get; }
+
+    public RecordingAudioOutput Audio { get; }
+
+    /// <summary>The fixed real time of one frame.</summary>
+    public double Step { get; set; }
+
+    /// <summary>Runs one frame: the fake clock advances by the step, the world runs, the audio is pumped.</summary>
+    public void RunFrame()
+    {
+        Clock.Advance(Step);
+        World.RunFrame(Step);
+        World.Audio.Pump(Step);
+    }
+
+    public void RunFrames(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            RunFrame();
+        }
+    }
+
+    /// <summary>Runs frames until the condition holds; false if it did not within <paramref name="maxFrames"/>.</summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames = 10_000)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+            {
+                return true;
+            }
+
+            RunFrame();
+        }
+
+        return condition();
+    }
+
+    /// <summary>Runs frames covering <paramref name="seconds"/> of real time.</summary>
+    public void RunSeconds(double seconds) => RunFrames((int)Math.Round(seconds / Step));
+}
