@@ -459,7 +459,9 @@ public sealed class World
 
     internal void OnParentChanged(SceneObject o)
     {
-        // Nothing is cached by parent yet; the hook keeps the place for hierarchy-dependent caches.
+        // The UI keeps its widgets in hierarchy order; any move can reorder them.
+        _ = o;
+        Ui.MarkDirty();
     }
 
     /// <summary>Brings the object's (and its subtree's) active-in-hierarchy state up to date and runs the hooks.</summary>

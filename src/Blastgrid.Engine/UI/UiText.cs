@@ -1,0 +1,35 @@
+using Blastgrid.Engine.Rendering;
+
+namespace Blastgrid.Engine.UI;
+
+/// <summary>A line or block of text laid out in the widget's rect.</summary>
+public sealed class UiText : UiElement
+{
+    // Labels usually sit on buttons; they must not steal the pointer from them.
+    public UiText() => RaycastTarget = false;
+
+    public string Text { get; set; } = "";
+
+    /// <summary>Height of the text in reference pixels.</summary>
+    public float FontSize { get; set; } = 24f;
+
+    public Color Color { get; set; } = Color.White;
+
+    public TextAlign Align { get; set; } = TextAlign.Left;
+
+    internal override void CollectDraw(List<UiDrawCommand> into, UiRect screenRect, float alpha, float scale)
+    {
+        if (string.IsNullOrEmpty(Text))
+        {
+            return;
+        }
+
+        var color = UiColors.Fade(Color, alpha);
+        if (color.A == 0)
+        {
+            return;
+        }
+
+        into.Add(new UiDrawCommand(UiDrawKind.Text, screenRect, color, Text: Text, FontSize: FontSize * scale, Align: Align));
+    }
+}
