@@ -1,0 +1,177 @@
+using Blastgrid.Engine.Audio;
+using Blastgrid.Engine.Core;
+using Blastgrid.Engine.Platform;
+using Blastgrid.Engine.Storage;
+using Raylib_cs;
+
+namespace Blastgrid.Desktop;
+
+/// <summary>
+/// The window and its loop: each frame measures the real frame time, runs the world, feeds the sound
+/// device and draws the scene, the UI and any notice on top. Quitting unloads the world before the
+/// window closes, so the game's disable hooks still run.
+/// </summary>
+internal sealed class DesktopHost : IDisposable
+{
+    private const int DefaultWidth = 1280;
+    private const int DefaultHeight = 720;
+    private const double NoticeSeconds = 6;
+
+    private readonly DesktopOptions options;
+    private readonly Log log;
+    private readonly TextureCache textures = new();
+    private readonly SceneDrawer sceneDrawer;
+    private readonly UiDrawer uiDrawer;
+    private IAudioOutput? audio;
+    private World? world;
+    private ScreenNotice? notice;
+    private int targetFrameRate;
+    private bool suspended;
+
+    private DesktopHost(DesktopOptions options, Log log)
+    {
+        this.options = options;
+        this.log = log;
+        sceneDrawer = new SceneDrawer(textures);
+        uiDrawer = new UiDrawer(textures);
+    }
+
+    /// <summary>Opens the window, runs the game until it quits and returns the process exit code.</summary>
+    public static int Run(DesktopOptions options, Log log)
+    {
+        if (X11DisplayProbe.FindProblem() is { } problem)
+        {
+            Console.Error.WriteLine($"blastgrid: the game window cannot be opened: {problem}");
+            return ExitCodes.Failure;
+        }
+
+        if (!OpenWindow(options.DeveloperMode))
+        {
+            Console.Error.WriteLine("blastgrid: the game window could not be opened (no usable display or graphics driver)");
+            return ExitCodes.Failure;
+        }
+
+        using var host = new DesktopHost(options, log);
+        var world = host.StartGame();
+        return host.Loop(world) ? ExitCodes.Ok : ExitCodes.Failure;
+    }
+
+    private static bool OpenWindow(bool developerMode)
+    {
+        // Raylib writes its own log to standard output; keep that to problems unless developing.
+        Raylib.SetTraceLogLevel(developerMode ? TraceLogLevel.Info : TraceLogLevel.Warning);
+
+        // No vsync hint: the frame rate is the game's target, whatever the display refreshes at.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Blastgrid");
+        if (!Raylib.IsWindowReady())
+        {
+            return false;
+        }
+
+        Raylib.SetWindowMinSize(320, 180);
+
+        // Escape belongs to the game (pause), not to closing the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        return true;
+    }
+
+    private World StartGame()
+    {
+        audio = RaylibAudioOutput.Open(log);
+        var preferences = PreferenceStore.OpenInFolder(options.DataDir ?? PreferenceStore.DefaultDataDirectory(), log);
+        if (preferences.StartupProblem is { } problem)
+        {
+            log.Warning($"Notice shown: {problem}");
+            notice = new ScreenNotice(problem, Raylib.GetTime(), NoticeSeconds);
+        }
+
+        // Without --seed every run plays differently; the seed is logged so a run can be replayed.
+        var seed = options.Seed ?? (ulong)Random.Shared.NextInt64();
+        log.Info($"Seed: {seed}");
+        var world = GameSetup.CreateWorld(GameSetup.CreateWorldOptions(options, seed, log, preferences, audio));
+        this.world = world;
+        world.Input.Source = new RaylibInputSource();
+        GameSetup.LoadFirstScene(world, options);
+        ApplyTargetFrameRate(world);
+        return world;
+    }
+
+    /// <returns>False when the screenshot asked for could not be saved.</returns>
+    private bool Loop(World world)
+    {
+        var frames = 0;
+        var running = true;
+        var saved = true;
+        while (running)
+        {
+            if (Raylib.WindowShouldClose())
+            {
+                // The window is closing: draw the state once more, for the screenshot.
+                running = false;
+            }
+            else if (Raylib.IsWindowMinimized())
+            {
+                // Suspended like a phone app in the background (the sound runs dry and goes quiet);
+                // the first frame after it gets a normal frame time.
+                suspended = true;
+                Raylib.BeginDrawing();
+                Raylib.EndDrawing();
+                continue;
+            }
+            else
+            {
+                RunFrame(world);
+                frames++;
+                running = !world.Application.QuitRequested && (options.Frames is not { } limit || frames < limit);
+            }
+
+            Raylib.BeginDrawing();
+            sceneDrawer.Draw(world);
+            uiDrawer.Draw(world);
+            notice?.Draw(Raylib.GetTime());
+            if (!running && options.ScreenshotPath is { } path)
+            {
+                saved = Screenshot.Save(path, log);
+            }
+
+            Raylib.EndDrawing();
+        }
+
+        return saved;
+    }
+
+    private void RunFrame(World world)
+    {
+        if (suspended)
+        {
+            suspended = false;
+            world.Time.ResetFrameTiming();
+        }
+
+        WindowControls.HandleFullscreenKeys();
+        var frameSeconds = Raylib.GetFrameTime();
+        world.RunFrame(frameSeconds);
+        world.Audio.Pump(frameSeconds);
+        ApplyTargetFrameRate(world);
+    }
+
+    private void ApplyTargetFrameRate(World world)
+    {
+        var target = world.Application.TargetFrameRate;
+        if (target != targetFrameRate)
+        {
+            targetFrameRate = target;
+            Raylib.SetTargetFPS(target);
+        }
+    }
+
+    public void Dispose()
+    {
+        // Unload first, so disable hooks run while sound and textures still exist.
+        world?.Shutdown();
+        audio?.Dispose();
+        textures.Dispose();
+        Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,23 @@
+namespace Blastgrid.Desktop;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record DesktopOptions
+{
+    /// <summary>Quit after this many frames; null runs until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Where the last frame is saved as PNG before quitting; null saves nothing.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>The scene to start in; null starts in the scene of build index 0.</summary>
+    public string? SceneName { get; init; }
+
+    public ulong? Seed { get; init; }
+
+    /// <summary>The folder of the save file; null uses the default data folder.</summary>
+    public string? DataDir { get; init; }
+
+    public bool DeveloperMode { get; init; }
+
+    public bool ShowHelp { get; init; }
+}

@@ -1,0 +1,126 @@
+using System.Globalization;
+
+namespace Blastgrid.Desktop;
+
+/// <summary>
+/// Reads the command line. Options take their value as the next argument or after '=' (<c>--frames=60</c>);
+/// given twice, the last one counts.
+/// </summary>
+public static class OptionsParser
+{
+    public const string Usage =
+        """
+        Usage: blastgrid [options]
+
+          --frames N         quit after N frames (N >= 1)
+          --screenshot PATH  save the last frame as a PNG file before quitting
+          --scene NAME       start in the named scene instead of the first one
+          --seed N           seed of the game's random numbers (0 or more)
+          --data-dir PATH    keep the save file (prefs.json) in PATH
+          --dev              developer mode
+          --help             show this text
+        """;
+
+    public static OptionsParseResult Parse(IReadOnlyList<string> args)
+    {
+        var options = new DesktopOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var (name, inlineValue) = Split(args[i]);
+            if (inlineValue is not null && name is "--help" or "--dev")
+            {
+                return OptionsParseResult.Fail($"{name} takes no value");
+            }
+
+            switch (name)
+            {
+                case "--help" or "-h":
+                    options = options with { ShowHelp = true };
+                    continue;
+                case "--dev":
+                    options = options with { DeveloperMode = true };
+                    continue;
+                case "--frames" or "--screenshot" or "--scene" or "--seed" or "--data-dir":
+                    break;
+                default:
+                    return OptionsParseResult.Fail($"unknown option '{args[i]}'");
+            }
+
+            string value;
+            if (inlineValue is not null)
+            {
+                value = inlineValue;
+            }
+            else if (i + 1 < args.Count)
+            {
+                value = args[++i];
+            }
+            else
+            {
+                return OptionsParseResult.Fail($"{name} needs a value");
+            }
+
+            var error = Apply(ref options, name, value);
+            if (error is not null)
+            {
+                return OptionsParseResult.Fail(error);
+            }
+        }
+
+        return OptionsParseResult.Ok(options);
+    }
+
+    private static (string Name, string? Value) Split(string arg)
+    {
+        // Only long options carry an inline value; "-x=1" stays unknown as a whole.
+        var eq = arg.IndexOf('=', StringComparison.Ordinal);
+        return arg.StartsWith("--", StringComparison.Ordinal) && eq > 2 ? (arg[..eq], arg[(eq + 1)..]) : (arg, null);
+    }
+
+    private static string? Apply(ref DesktopOptions options, string name, string value)
+    {
+        switch (name)
+        {
+            case "--frames":
+                if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
+                {
+                    return $"--frames needs a whole number of at least 1, not '{value}'";
+                }
+
+                options = options with { Frames = frames };
+                return null;
+            case "--seed":
+                if (!ulong.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var seed))
+                {
+                    return $"--seed needs a whole number of 0 or more, not '{value}'";
+                }
+
+                options = options with { Seed = seed };
+                return null;
+            case "--screenshot":
+                if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase) || value.Length <= ".png".Length)
+                {
+                    return $"--screenshot needs the path of a .png file, not '{value}'";
+                }
+
+                options = options with { ScreenshotPath = value };
+                return null;
+            case "--scene":
+                if (string.IsNullOrWhiteSpace(value))
+                {
+                    return "--scene needs a scene name";
+                }
+
+                options = options with { SceneName = value };
+                return null;
+            default:
+                if (string.IsNullOrWhiteSpace(value))
+                {
+                    return "--data-dir needs a folder path";
+                }
+
+                options = options with { DataDir = value };
+                return null;
+        }
+    }
+}

@@ -1,0 +1,41 @@
+using Blastgrid.Engine.Platform;
+
+namespace Blastgrid.Desktop;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        var parsed = OptionsParser.Parse(args);
+        if (!parsed.IsValid)
+        {
+            Console.Error.WriteLine($"blastgrid: {parsed.Error}");
+            Console.Error.WriteLine(OptionsParser.Usage);
+            return ExitCodes.Usage;
+        }
+
+        var options = parsed.Options!;
+        if (options.ShowHelp)
+        {
+            Console.Out.WriteLine(OptionsParser.Usage);
+            return ExitCodes.Ok;
+        }
+
+        if (GameSetup.CheckSceneName(options.SceneName) is { } sceneProblem)
+        {
+            Console.Error.WriteLine($"blastgrid: {sceneProblem}");
+            Console.Error.WriteLine(OptionsParser.Usage);
+            return ExitCodes.Usage;
+        }
+
+        if (!DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
+        {
+            Console.Error.WriteLine("blastgrid: no display: neither DISPLAY nor WAYLAND_DISPLAY is set, and the game needs a window");
+            return ExitCodes.Failure;
+        }
+
+        var log = new Log();
+        log.AddSink(Log.StandardErrorSink);
+        return DesktopHost.Run(options, log);
+    }
+}

@@ -1,0 +1,105 @@
+using System.Numerics;
+using Blastgrid.Engine.Core;
+using Blastgrid.Engine.Rendering;
+using Raylib_cs;
+
+namespace Blastgrid.Desktop;
+
+/// <summary>Draws the scene's renderers through the main camera, back to front.</summary>
+internal sealed class SceneDrawer
+{
+    private readonly TextureCache textures;
+    private readonly List<IRenderable> renderables = new();
+
+    public SceneDrawer(TextureCache textures) => this.textures = textures;
+
+    /// <summary>Clears to the camera's background and draws every visible renderer; without a camera the window stays black.</summary>
+    public void Draw(World world)
+    {
+        var camera = world.Rendering.MainCamera;
+        if (camera is null)
+        {
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            return;
+        }
+
+        Raylib.ClearBackground(camera.BackgroundColor.ToRaylib());
+        world.Rendering.CollectInDrawOrder(renderables);
+        foreach (var renderable in renderables)
+        {
+            // Each kind of renderer gets its own case here.
+            switch (renderable)
+            {
+                case SpriteRenderer sprite:
+                    DrawSprite(sprite, camera);
+                    break;
+                case SkeletonRenderer skeleton:
+                    DrawSkeleton(skeleton, camera);
+                    break;
+            }
+        }
+    }
+
+    private void DrawSprite(SpriteRenderer renderer, Camera camera)
+    {
+        var obj = renderer.Object;
+        var picture = new Picture(renderer.Sprite!, obj.TransformPoint(new Vector3(renderer.Offset, 0)), obj.Rotation, obj.LossyScale, renderer.FlipX, renderer.FlipY, renderer.Color);
+        Draw(picture, camera);
+    }
+
+    private void DrawSkeleton(SkeletonRenderer skeleton, Camera camera)
+    {
+        var obj = skeleton.Object;
+        var parts = skeleton.Parts;
+        foreach (var i in skeleton.DrawOrder)
+        {
+            if (parts[i].Sprite is { } sprite)
+            {
+                var picture = new Picture(sprite, skeleton.GetPartWorldPosition(i), skeleton.GetPartWorldRotation(i), obj.LossyScale, skeleton.FlipX, false, skeleton.Color);
+                Draw(picture, camera);
+            }
+        }
+    }
+
+    private void Draw(in Picture picture, Camera camera)
+    {
+        var sprite = picture.Sprite;
+        var scale = picture.Scale;
+        var anchor = camera.WorldToScreen(picture.Position);
+        var size = sprite.WorldSize * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y)) * camera.PixelsPerUnit;
+        if (size.X <= 0 || size.Y <= 0)
+        {
+            return;
+        }
+
+        // A negative scale mirrors like a flip; the pivot mirrors with the picture.
+        var flipX = picture.FlipX ^ (scale.X < 0);
+        var flipY = picture.FlipY ^ (scale.Y < 0);
+        var pivot = sprite.Pivot;
+        var origin = new Vector2(
+            (flipX ? 1f - pivot.X : pivot.X) * size.X,
+            (flipY ? pivot.Y : 1f - pivot.Y) * size.Y);
+        var source = new Rectangle(sprite.X, sprite.Y, flipX ? -sprite.Width : sprite.Width, flipY ? -sprite.Height : sprite.Height);
+
+        // Our rotation turns anticlockwise with y up; Raylib's turns clockwise on a y-down screen.
+        var rotation = -picture.Rotation;
+        Rectangle dest;
+        if (rotation % 360f == 0f)
+        {
+            // Unrotated pictures snap their edges to whole pixels, so neighbouring tiles meet without seams.
+            var left = MathF.Round(anchor.X - origin.X);
+            var top = MathF.Round(anchor.Y - origin.Y);
+            var right = MathF.Round(anchor.X - origin.X + size.X);
+            var bottom = MathF.Round(anchor.Y - origin.Y + size.Y);
+            dest = new Rectangle(left, top, right - left, bottom - top);
+            origin = Vector2.Zero;
+            rotation = 0f;
+        }
+        else
+        {
+            dest = new Rectangle(anchor.X, anchor.Y, size.X, size.Y);
+        }
+
+        Raylib.DrawTexturePro(textures.Get(sprite.Texture), source, dest, origin, rotation, picture.Tint.ToRaylib());
+    }
+}

@@ -1,0 +1,79 @@
+namespace Blastgrid.Desktop.Tests;
+
+public class OptionsParserTests
+{
+    public static TheoryData<string[], DesktopOptions> GoodCommandLines => new()
+    {
+        { [], new DesktopOptions() },
+        { ["--frames", "60"], new DesktopOptions { Frames = 60 } },
+        { ["--frames=1"], new DesktopOptions { Frames = 1 } },
+        { ["--screenshot", "/tmp/a b/shot.PNG"], new DesktopOptions { ScreenshotPath = "/tmp/a b/shot.PNG" } },
+        { ["--scene", "Demo", "--seed", "0"], new DesktopOptions { SceneName = "Demo", Seed = 0 } },
+        { ["--seed", "18446744073709551615"], new DesktopOptions { Seed = ulong.MaxValue } },
+        { ["--data-dir", "saves", "--dev"], new DesktopOptions { DataDir = "saves", DeveloperMode = true } },
+        { ["--help"], new DesktopOptions { ShowHelp = true } },
+        { ["-h", "--frames", "5"], new DesktopOptions { ShowHelp = true, Frames = 5 } },
+        { ["--frames", "5", "--frames", "7"], new DesktopOptions { Frames = 7 } },
+
+        // A value that looks like an option is still the value the option asked for.
+        { ["--data-dir", "--dev"], new DesktopOptions { DataDir = "--dev" } },
+    };
+
+    [Theory]
+    [MemberData(nameof(GoodCommandLines))]
+    public void Good_command_lines_give_their_options(string[] args, DesktopOptions expected)
+    {
+        var result = OptionsParser.Parse(args);
+
+        Assert.True(result.IsValid, result.Error);
+        Assert.Equal(expected, result.Options);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--fullscreen" }, "unknown option '--fullscreen'")]
+    [InlineData(new[] { "frames" }, "unknown option 'frames'")]
+    [InlineData(new[] { "-x=1" }, "unknown option '-x=1'")]
+    [InlineData(new[] { "--dev=yes" }, "--dev takes no value")]
+    [InlineData(new[] { "--frames" }, "--frames needs a value")]
+    [InlineData(new[] { "--frames", "0" }, "--frames needs a whole number")]
+    [InlineData(new[] { "--frames", "-3" }, "--frames needs a whole number")]
+    [InlineData(new[] { "--frames", "ten" }, "--frames needs a whole number")]
+    [InlineData(new[] { "--frames", "99999999999" }, "--frames needs a whole number")]
+    [InlineData(new[] { "--seed", "-1" }, "--seed needs a whole number")]
+    [InlineData(new[] { "--seed", "1.5" }, "--seed needs a whole number")]
+    [InlineData(new[] { "--screenshot", "shot.bmp" }, "--screenshot needs the path of a .png file")]
+    [InlineData(new[] { "--screenshot", ".png" }, "--screenshot needs the path of a .png file")]
+    [InlineData(new[] { "--scene=" }, "--scene needs a scene name")]
+    [InlineData(new[] { "--data-dir", "" }, "--data-dir needs a folder path")]
+    public void Bad_command_lines_are_refused_with_the_reason(string[] args, string reason)
+    {
+        var result = OptionsParser.Parse(args);
+
+        Assert.False(result.IsValid);
+        Assert.Null(result.Options);
+        Assert.StartsWith(reason, result.Error);
+    }
+
+    [Theory]
+    [InlineData("--nope")]
+    [InlineData("--frames x")]
+    [InlineData("--scene NoSuchScene")]
+    public void The_program_exits_with_code_2_and_the_usage_on_bad_input(string commandLine)
+    {
+        var (code, output, error) = ConsoleCapture.Run(() => Program.Main(commandLine.Split(' ')));
+
+        Assert.Equal(ExitCodes.Usage, code);
+        Assert.Empty(output);
+        Assert.Contains("Usage: blastgrid", error);
+    }
+
+    [Fact]
+    public void Help_prints_the_usage_and_succeeds()
+    {
+        var (code, output, error) = ConsoleCapture.Run(() => Program.Main(["--help"]));
+
+        Assert.Equal(ExitCodes.Ok, code);
+        Assert.Contains("--screenshot PATH", output);
+        Assert.Empty(error);
+    }
+}

@@ -1,0 +1,83 @@
+using Raylib_cs;
+
+namespace Blastgrid.Desktop.Tests;
+
+public class WindowTests
+{
+    [WindowFact]
+    public void The_game_runs_its_frames_and_saves_a_screenshot_that_shows_the_scene()
+    {
+        using var temp = new TempFolder();
+        var shot = temp.File("shots/shot.png");
+
+        var (code, _, error) = DesktopProgramRun.Run(["--frames", "60", "--screenshot", shot, "--data-dir", temp.Path, "--seed", "7"]);
+
+        Assert.True(code == ExitCodes.Ok, $"exit code {code}; stderr:\n{error}");
+        Assert.True(File.Exists(shot), $"no screenshot; stderr:\n{error}");
+        var (width, height, colours) = ReadPicture(shot);
+        Assert.Equal((1280, 720), (width, height));
+
+        // Floor, walls, ball, text and button: a blank or half-drawn window has far fewer colours.
+        Assert.True(colours >= 8, $"the screenshot has only {colours} distinct colours");
+    }
+
+    [WindowFact]
+    public void A_data_folder_that_cannot_be_used_is_reported_and_the_game_still_runs()
+    {
+        using var temp = new TempFolder();
+        var blocked = temp.File("not-a-folder");
+        File.WriteAllText(blocked, "a file where the data folder should be");
+
+        var (code, _, error) = DesktopProgramRun.Run(["--frames", "5", "--data-dir", blocked]);
+
+        Assert.True(code == ExitCodes.Ok, $"exit code {code}; stderr:\n{error}");
+        Assert.Contains("Notice shown:", error);
+    }
+
+    // Unset, and set to a display nobody serves: the window library would crash the process on the latter.
+    [Theory]
+    [InlineData(null, "no display")]
+    [InlineData(":4711", "cannot connect to the X display ':4711'")]
+    public void Without_a_usable_display_the_program_says_so_in_one_line_and_exits_1(string? display, string reason)
+    {
+        var (code, _, error) = DesktopProgramRun.Run(["--frames", "5"], env =>
+        {
+            env.Remove("WAYLAND_DISPLAY");
+            env.Remove("DISPLAY");
+            if (display is not null)
+            {
+                env["DISPLAY"] = display;
+            }
+        });
+
+        Assert.Equal(ExitCodes.Failure, code);
+        var lines = error.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines);
+        Assert.Contains(reason, lines[0]);
+    }
+
+    private static unsafe (int Width, int Height, int Colours) ReadPicture(string path)
+    {
+        // Loading a picture needs no window.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var image = Raylib.LoadImage(path);
+        Assert.True(image.Width > 0, $"'{path}' could not be read as a picture");
+        var pixels = Raylib.LoadImageColors(image);
+        try
+        {
+            var distinct = new HashSet<(byte, byte, byte)>();
+            var count = image.Width * image.Height;
+            for (var i = 0; i < count; i++)
+            {
+                distinct.Add((pixels[i].R, pixels[i].G, pixels[i].B));
+            }
+
+            return (image.Width, image.Height, distinct.Count);
+        }
+        finally
+        {
+            Raylib.UnloadImageColors(pixels);
+            Raylib.UnloadImage(image);
+        }
+    }
+}
