@@ -2,7 +2,7 @@ using Blastgrid.Bench;
 using Blastgrid.Bench.Scenarios;
 
 // dotnet run -c Release --project bench/Blastgrid.Bench -- [scenario ...] [--json]
-IBenchScenario[] scenarios = [new ProbesScenario(), new ContactsScenario()];
+IBenchScenario[] scenarios = [new ProbesScenario(), new ContactsScenario(), new SoundScenario()];
 
 var json = false;
 var chosen = new List<IBenchScenario>();

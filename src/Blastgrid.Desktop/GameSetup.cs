@@ -3,6 +3,9 @@ using Blastgrid.Engine.Audio;
 using Blastgrid.Engine.Core;
 using Blastgrid.Engine.Platform;
 using Blastgrid.Engine.Storage;
+using Blastgrid.Game.Content;
+using Blastgrid.Game.Save;
+using Blastgrid.Game.UI;
 
 namespace Blastgrid.Desktop;
 
@@ -16,6 +19,7 @@ public static class GameSetup
     public static IReadOnlyList<SceneEntry> Scenes { get; } =
     [
         new SceneEntry(DemoScene.Name, DemoScene.Build),
+        new SceneEntry(SoundCheckScene.Name, world => SoundCheckScene.Build(world, GameContent.Shared.Sounds)),
     ];
 
     /// <summary>Null when the scene asked for exists (or none was asked for), else the reason it is refused.</summary>
@@ -45,6 +49,10 @@ public static class GameSetup
     public static World CreateWorld(WorldOptions worldOptions)
     {
         var world = new World(worldOptions);
+
+        // The saved values live in this world's store; the game's clips are made now, at start-up.
+        GlobalValue.Store = world.Preferences;
+        _ = GameContent.Shared;
         RegisterScenes(world);
         return world;
     }
