@@ -1,0 +1,121 @@
+using Blastgrid.Engine.Animation;
+using Blastgrid.Engine.Hosting;
+using Blastgrid.Engine.Platform;
+using Blastgrid.Engine.Rendering;
+using Blastgrid.Game.Content.Art;
+
+namespace Blastgrid.Game.Tests.Art;
+
+public class PlayerAnimationsTests
+{
+    private readonly HeadlessHost host = new();
+    private readonly Animator animator;
+    private readonly SpriteRenderer renderer;
+
+    public PlayerAnimationsTests()
+    {
+        var player = host.World.CreateObject("Player");
+        renderer = player.AddBehaviour<SpriteRenderer>();
+        animator = player.AddBehaviour(new Animator(PlayerAnimations.CreateController(ArtLibrary.Shared)));
+    }
+
+    private void Set(int horizontal, int vertical, int x, int y)
+    {
+        animator.SetInteger(PlayerAnimations.Horizontal, horizontal);
+        animator.SetInteger(PlayerAnimations.Vertical, vertical);
+        animator.SetInteger(PlayerAnimations.FacingX, x);
+        animator.SetInteger(PlayerAnimations.FacingY, y);
+    }
+
+    [Theory]
+    [InlineData(1, 0, 1, 0, "walk-right")]
+    [InlineData(1, 0, 0, 1, "walk-right")]
+    [InlineData(-1, 0, -1, 0, "walk-left")]
+    [InlineData(0, 1, 0, 1, "walk-up")]
+    [InlineData(0, -1, 0, -1, "walk-down")]
+    [InlineData(1, 1, 1, 0, "walk-right")]
+    [InlineData(1, 1, 0, 1, "walk-up")]
+    [InlineData(-1, -1, 0, -1, "walk-down")]
+    [InlineData(0, 0, 0, 1, "idle-up")]
+    [InlineData(0, 0, 0, -1, "idle-down")]
+    [InlineData(0, 0, 1, 0, "idle-right")]
+    [InlineData(0, 0, -1, 0, "idle-left")]
+    [InlineData(0, 0, 0, 0, "idle-down")]
+    public void PicksTheStateForTheStepAndFacing(int horizontal, int vertical, int x, int y, string state)
+    {
+        Set(horizontal, vertical, x, y);
+        host.RunFrame();
+
+        Assert.Equal(state, animator.CurrentStateName);
+        Assert.Equal("player-" + state, animator.CurrentState!.Clip!.Name);
+        Assert.Same(animator.CurrentState.Clip.Frames[0], renderer.Sprite);
+    }
+
+    [Fact]
+    public void EveryInputSettlesAtOnceAndStays()
+    {
+        // Walked through in one animator so each case starts from whatever state the last one left.
+        int[] values = [-1, 0, 1];
+        foreach (var h in values)
+        {
+            foreach (var v in values)
+            {
+                foreach (var x in values)
+                {
+                    foreach (var y in values)
+                    {
+                        Set(h, v, x, y);
+                        host.RunFrame();
+                        var settled = animator.CurrentStateName;
+                        host.RunFrames(3);
+
+                        Assert.Equal(settled, animator.CurrentStateName);
+                        Assert.Equal(h != 0 || v != 0, settled!.StartsWith("walk-", StringComparison.Ordinal));
+                    }
+                }
+            }
+        }
+    }
+
+    [Fact]
+    public void AHeldStepKeepsItsWalkCycleGoing()
+    {
+        Set(1, 0, 1, 0);
+        var shown = new List<string>();
+        for (var i = 0; i < 40; i++)
+        {
+            host.RunFrame();
+            shown.Add(renderer.Sprite!.Name);
+        }
+
+        Assert.Equal(PlayerAnimations.WalkRight, animator.CurrentStateName);
+        Assert.True(animator.StateTime > 0.6f, $"the walk restarted: only {animator.StateTime} s in the state");
+        var runs = shown.Where((name, i) => i == 0 || shown[i - 1] != name);
+        Assert.Equal(["player-right-step-1", "player-right", "player-right-step-2", "player-right", "player-right-step-1", "player-right"], runs);
+    }
+
+    [Fact]
+    public void StoppingStandsFacingTheLastStep()
+    {
+        Set(0, 1, 0, 1);
+        host.RunFrames(5);
+        Set(0, 0, 0, 1);
+        host.RunFrame();
+
+        Assert.Equal(PlayerAnimations.IdleUp, animator.CurrentStateName);
+    }
+
+    [Fact]
+    public void TheGamesOtherParametersAreDeclared()
+    {
+        Set(0, 0, 0, -1);
+        animator.SetTrigger(PlayerAnimations.Hurt);
+        animator.SetTrigger(PlayerAnimations.Die);
+        animator.SetTrigger(PlayerAnimations.Reborn);
+        animator.SetTrigger(PlayerAnimations.Victory);
+        animator.SetBool(PlayerAnimations.Disappear, true);
+        host.RunFrame();
+
+        Assert.DoesNotContain(host.Log.Entries, e => e.Level == LogLevel.Warning);
+    }
+}
