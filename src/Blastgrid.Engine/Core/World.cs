@@ -26,6 +26,7 @@ public sealed class World
     private readonly List<Behaviour> pendingStart = new();
     private readonly List<SceneObject> destroyQueue = new();
     private readonly Stack<List<SceneObject>> scratchLists = new();
+    private readonly Stack<List<Behaviour>> behaviourScratch = new();
     private long creationCounter;
     private int holes;
 
@@ -513,31 +514,56 @@ public sealed class World
     {
         o.EverActivated = true;
 
-        // Indexing: a creation hook may attach further behaviours, which Attach handles itself.
-        for (var i = 0; i < o.behaviours.Count; i++)
+        // A snapshot: a hook may remove its own behaviour or attach others (Attach runs their hooks).
+        var snapshot = RentBehaviourList(o);
+        foreach (var b in snapshot)
         {
             if (!o.ActiveInHierarchy)
             {
-                return; // a hook deactivated it again
+                break; // a hook deactivated it again
             }
 
-            var b = o.behaviours[i];
+            if (b.Removed)
+            {
+                continue;
+            }
+
             RunCreate(b);
             if (b.Enabled && !b.Removed && o.ActiveInHierarchy && !b.EnableDelivered)
             {
                 RunEnable(b);
             }
         }
+
+        ReturnBehaviourList(snapshot);
     }
 
     private void Deactivate(SceneObject o)
     {
-        for (var i = 0; i < o.behaviours.Count; i++)
+        var snapshot = RentBehaviourList(o);
+        foreach (var b in snapshot)
         {
-            var b = o.behaviours[i];
-            RunDisable(b);
-            Scheduler.StopAll(b);
+            if (!b.Removed)
+            {
+                RunDisable(b);
+                Scheduler.StopAll(b);
+            }
         }
+
+        ReturnBehaviourList(snapshot);
+    }
+
+    private List<Behaviour> RentBehaviourList(SceneObject o)
+    {
+        var list = behaviourScratch.Count > 0 ? behaviourScratch.Pop() : new List<Behaviour>();
+        list.AddRange(o.behaviours);
+        return list;
+    }
+
+    private void ReturnBehaviourList(List<Behaviour> list)
+    {
+        list.Clear();
+        behaviourScratch.Push(list);
     }
 
     // ----- destruction and scenes -----

@@ -1,44 +1,390 @@
 using System.Numerics;
 using Blastgrid.Engine.Animation;
+using Blastgrid.Engine.Audio;
 using Blastgrid.Engine.Core;
+using Blastgrid.Engine.Input;
+using Blastgrid.Game.Combat;
 using Blastgrid.Game.Core;
+using Blastgrid.Game.Level;
 
 namespace Blastgrid.Game.Player;
 
 /// <summary>
-/// The player character. For now it holds what the game manager relies on — the respawn point, being
-/// put back there, hiding and showing — and registers itself with the game manager when it starts.
-/// Walking, bombs and damage are added on top of this.
+/// The player character. It walks the maze one cell centre at a time: each frame of play it reads the
+/// joystick and keyboard together, picks the next centre to walk to from the input and the eight cells
+/// around it, and moves there at its speed. The bomb button places a bomb on its closest cell.
 /// </summary>
 public class PlayerController : Behaviour, IListener
 {
+    /// <summary>Input shorter than this does not move the character.</summary>
+    private const float InputDeadZone = 0.3f;
+
+    /// <summary>A displacement shorter than this between two frames is no motion for the animation.</summary>
+    private const float StillDisplacement = 0.00001f;
+
+    private const string PlaceBombButton = "Place Bomb";
+
+    /// <summary>Base speed; replaced at start by the level's base values.</summary>
+    public float speed = 2;
+
+    /// <summary>Speed level; raised by one per speed-up.</summary>
+    public float multipleSpeed = 1;
+
+    /// <summary>Speed added per level.</summary>
+    public float multipleSpeedStep = 0.2f;
+
+    /// <summary>The speed of the current step: base plus levels, recomputed in every moving frame.</summary>
+    public float finalSpeed;
+
+    public int maxHealth = 1;
+
+    public int currentHealth;
+
+    public Template? hurtFX;
+
+    public Template? destroyFX;
+
+    /// <summary>The joystick and keyboard of this frame, added together and not clamped.</summary>
+    private Vector2 input;
+
+    /// <summary>The cell centre the character walks to.</summary>
+    public Vector2 targetPoint;
+
+    /// <summary>False while dead.</summary>
+    private bool isPlaying = true;
+
+    public AudioClip? soundWalk;
+
+    public float walk_volume = 0.8f;
+
+    public AudioClip? soundHurt;
+
+    public float hurt_volume = 0.8f;
+
+    public AudioClip? soundDie;
+
+    public float die_volume = 0.8f;
+
+    public AudioClip? soundVictory;
+
+    public float victory_volume = 0.8f;
+
+    public AudioClip? soundPlaceBomb;
+
+    public float placeBomb_volume = 0.8f;
+
+    /// <summary>Plays the walking sound for the whole level; only its volume says whether the character walks.</summary>
+    private AudioSource? walkScr;
+
+    public Animator? anim;
+
+    /// <summary>The position at the end of the previous frame.</summary>
+    private Vector2 _oldPos;
+
+    public PlayerBombManager? playerBombManager;
+
+    public PlayerAbility? playerAbility;
+
+    private Check8Direction? check8Direction;
+
+    /// <summary>The last facing direction: one of the four unit directions once the player has steered.</summary>
+    private Vector2 facingVetor = Vector2.Zero;
+
     /// <summary>Where the player comes back after a continue (2D).</summary>
     public Vector2 spawnPoint;
 
+    public int waterLayer;
+
+    public int leafCollected;
+
+    public Template? leafObject;
+
     public bool IsDisappeared { get; private set; }
+
+    /// <summary>The last facing direction (see <see cref="facingVetor"/>).</summary>
+    internal Vector2 FacingVector => facingVetor;
 
     protected override void OnCreate() => spawnPoint = Object.Position2D;
 
     protected override void Start()
     {
+        playerBombManager = GetBehaviour<PlayerBombManager>();
+        UpdatePower();
+
+        var start = GetClosestPoint();
+        MoveTo(start);
         if (GameManager.Instance is { } gm)
         {
             gm.playerController = this;
         }
+
+        targetPoint = start;
+        anim ??= GetBehaviour<Animator>();
+        playerAbility = GetBehaviour<PlayerAbility>();
+        check8Direction = GetBehaviour<Check8Direction>();
+        if (check8Direction is null)
+        {
+            World.Log.Error($"{Object.Name}: the player has no Check8Direction and cannot find its way");
+        }
+
+        currentHealth = maxHealth;
+
+        // The first frame's "previous position" is where the character starts, not the origin.
+        _oldPos = start;
+
+        walkScr = Object.AddBehaviour(new AudioSource { Clip = soundWalk, Loop = true, Volume = walk_volume });
+        walkScr.Play();
+    }
+
+    protected override void Update()
+    {
+        var gm = GameManager.Instance;
+        if (gm is not null && gm.State == GameState.Playing)
+        {
+            if (!isPlaying)
+            {
+                return;
+            }
+
+            GetInput();
+            if (input.Length() > InputDeadZone)
+            {
+                if (GridMath.AreEqual(Object.Position2D, targetPoint))
+                {
+                    CheckPushableObject();
+                }
+
+                // Read again: a push may have moved the character.
+                if (GridMath.AreEqual(Object.Position2D, targetPoint))
+                {
+                    CheckDoor();
+                }
+
+                CheckNextTarget();
+                finalSpeed = speed + (multipleSpeed * multipleSpeedStep);
+                MoveTowardsTarget(finalSpeed * World.Time.DeltaTime);
+            }
+        }
+
+        UpdateAnimation();
+        if (walkScr is not null)
+        {
+            walkScr.Volume = GridMath.AreEqual(_oldPos, Object.Position2D) ? 0 : walk_volume;
+        }
+    }
+
+    protected override void LateUpdate() => _oldPos = Object.Position2D;
+
+    /// <summary>Reads the joystick and the keyboard into the input of this frame and handles the bomb button.</summary>
+    public void GetInput()
+    {
+        var inputSystem = World.Input;
+        var virtualInput = inputSystem.Virtual;
+        input = new Vector2(
+            virtualInput.GetAxis(InputSystem.Horizontal) + inputSystem.GetAxis(InputSystem.Horizontal),
+            virtualInput.GetAxis(InputSystem.Vertical) + inputSystem.GetAxis(InputSystem.Vertical));
+
+        if (!virtualInput.GetButtonDown(PlaceBombButton))
+        {
+            return;
+        }
+
+        var cell = GetClosestPoint();
+        var bombLayer = GameManager.Instance?.bombLayer ?? 0;
+        if (CircleProbe.At(World, cell, bombLayer).IsSet)
+        {
+            return; // a bomb already lies on this cell
+        }
+
+        playerBombManager?.SpawnBomb(cell, BOMB_TYPE.Normal);
+
+        // The sound answers the button, whether or not the stock had a bomb to give.
+        SoundManager.PlaySfx(soundPlaceBomb, placeBomb_volume);
+    }
+
+    /// <summary>
+    /// Chooses the cell centre to walk to from the input and fresh probes around the closest cell. The
+    /// pressed direction is the larger input axis; a tie (an exact diagonal) keeps the current target.
+    /// </summary>
+    public void CheckNextTarget()
+    {
+        if (check8Direction is null)
+        {
+            return;
+        }
+
+        check8Direction.CheckCollider();
+        var info = check8Direction.colliderInfor;
+
+        var ix = input.X;
+        var iy = input.Y;
+        Vector2 forward;
+        float side;
+        if (ix > 0 && MathF.Abs(ix) > MathF.Abs(iy))
+        {
+            forward = GridMath.Right;
+            side = iy;
+        }
+        else if (ix < 0 && MathF.Abs(ix) > MathF.Abs(iy))
+        {
+            forward = GridMath.Left;
+            side = iy;
+        }
+        else if (iy > 0 && MathF.Abs(iy) > MathF.Abs(ix))
+        {
+            forward = GridMath.Up;
+            side = ix;
+        }
+        else if (iy < 0 && MathF.Abs(iy) > MathF.Abs(ix))
+        {
+            forward = GridMath.Down;
+            side = ix;
+        }
+        else
+        {
+            return;
+        }
+
+        var c = GetClosestPoint();
+        var p = Object.Position2D;
+        var horizontal = forward.Y == 0;
+
+        // The side a positive sideways push leads to: up beside a horizontal lane, right beside a vertical one.
+        var positiveSide = horizontal ? GridMath.Up : GridMath.Right;
+        var sideDir = side > 0 ? positiveSide : side < 0 ? -positiveSide : Vector2.Zero;
+        var forwardFree = IsFree(info, forward);
+        var aligned = horizontal ? p.Y == c.Y : p.X == c.X;
+
+        if (aligned)
+        {
+            if (NotYetAt(p, c, forward))
+            {
+                targetPoint = c;
+            }
+            else if (forwardFree)
+            {
+                targetPoint = GridMath.Neighbour(c, forward);
+            }
+            else if (sideDir != Vector2.Zero && IsFree(info, forward + sideDir) && IsFree(info, sideDir))
+            {
+                // Round the corner: the side cell and the cell beyond the wall line are both free.
+                targetPoint = GridMath.Neighbour(c, sideDir);
+            }
+            else
+            {
+                targetPoint = c;
+            }
+
+            return;
+        }
+
+        // Between two lanes: finish aligning with the nearest one first, even if it lies behind.
+        if (forwardFree)
+        {
+            targetPoint = c;
+        }
+        else if (sideDir != Vector2.Zero)
+        {
+            if (NotYetAt(p, c, sideDir))
+            {
+                targetPoint = c;
+            }
+            else if (IsFree(info, sideDir))
+            {
+                targetPoint = GridMath.Neighbour(c, sideDir);
+            }
+        }
+    }
+
+    /// <summary>The closest grid point of the character's position.</summary>
+    public Vector2 GetClosestPoint() => GridMath.GetClosestPoint(Object.Position2D);
+
+    /// <summary>Puts the character at <paramref name="pos"/> and makes it the respawn point; the walking target stays.</summary>
+    public void SetStartPos(Vector2 pos)
+    {
+        MoveTo(pos);
+        spawnPoint = pos;
+    }
+
+    /// <summary>Copies the level's base values (with the bought upgrades) into the character and its bomb stock.</summary>
+    public void UpdatePower()
+    {
+        if (DefaultPlayerParameters.Instance is not { } defaults)
+        {
+            World.Log.Error($"{Object.Name}: no DefaultPlayerParameters in the level; the player keeps its own values");
+            return;
+        }
+
+        maxHealth = defaults.health;
+        speed = defaults.speed;
+        if (playerBombManager is not null)
+        {
+            playerBombManager.longExplosionStep = defaults.bombBlowLength;
+            playerBombManager.bombDamage = defaults.bombDamage;
+            playerBombManager.bombAllowed = defaults.bombAllowed;
+        }
+    }
+
+    /// <summary>Sets the walking parameters from the last frame's motion and the facing from the input.</summary>
+    public void UpdateAnimation()
+    {
+        var moved = Object.Position2D - _oldPos;
+        var length = moved.Length();
+        var m = length < StillDisplacement ? Vector2.Zero : moved / length;
+
+        // Truncated: ±1 only for a straight step, 0 for a diagonal snap or no motion.
+        anim?.SetInteger("Horizontal", (int)m.X);
+        anim?.SetInteger("Vertical", (int)m.Y);
+
+        if (input.Length() <= InputDeadZone)
+        {
+            return;
+        }
+
+        if (MathF.Abs(input.X) > MathF.Abs(input.Y))
+        {
+            var sx = SignOrPlus(input.X);
+            anim?.SetInteger("x", sx);
+            anim?.SetInteger("y", 0);
+            facingVetor = new Vector2(sx, 0);
+        }
+        else
+        {
+            var sy = SignOrPlus(input.Y);
+            anim?.SetInteger("x", 0);
+            anim?.SetInteger("y", sy);
+            facingVetor = new Vector2(0, sy);
+        }
+    }
+
+    /// <summary>
+    /// Pushes a block in the input direction while standing on a cell centre. Pushable blocks come
+    /// with the player's interactions; until then this does nothing.
+    /// </summary>
+    public void CheckPushableObject()
+    {
+    }
+
+    /// <summary>
+    /// Enters a door under the character while standing on a cell centre. Doors that act on the player
+    /// come with the player's interactions; until then this does nothing.
+    /// </summary>
+    public void CheckDoor()
+    {
     }
 
     /// <summary>Puts the player back on its spawn point and plays the "reborn" animation.</summary>
     public virtual void Reborn()
     {
         Object.Position2D = spawnPoint;
-        GetBehaviour<Animator>()?.SetTrigger("reborn");
+        (anim ?? GetBehaviour<Animator>())?.SetTrigger("reborn");
     }
 
     /// <summary>Hides (true) or shows (false) the player through its "disappear" animation flag.</summary>
     public virtual void Disappear(bool hide)
     {
         IsDisappeared = hide;
-        GetBehaviour<Animator>()?.SetBool("disappear", hide);
+        (anim ?? GetBehaviour<Animator>())?.SetBool("disappear", hide);
     }
 
     public virtual void IPlay()
@@ -76,4 +422,28 @@ public class PlayerController : Behaviour, IListener
     public virtual void IAllEnemyDefeat()
     {
     }
+
+    private static bool IsFree(ColliderInfor info, Vector2 direction) =>
+        !info.InDirection((int)direction.X, (int)direction.Y).IsSet;
+
+    /// <summary>Whether <paramref name="p"/> still has to travel towards <paramref name="c"/> along <paramref name="d"/>.</summary>
+    private static bool NotYetAt(Vector2 p, Vector2 c, Vector2 d) =>
+        d.X > 0 ? p.X < c.X
+        : d.X < 0 ? p.X > c.X
+        : d.Y > 0 ? p.Y < c.Y
+        : p.Y > c.Y;
+
+    private static int SignOrPlus(float value) => value >= 0 ? 1 : -1;
+
+    /// <summary>Straight towards the target by at most <paramref name="maxStep"/>; a step that reaches it ends exactly on it.</summary>
+    private void MoveTowardsTarget(float maxStep)
+    {
+        var p = Object.Position2D;
+        var delta = targetPoint - p;
+        var distance = delta.Length();
+        MoveTo(distance <= maxStep ? targetPoint : p + (delta / distance * maxStep));
+    }
+
+    // The plane of play is z = 0; a 2D point written into the position carries no depth.
+    private void MoveTo(Vector2 position) => Object.Position = new Vector3(position, 0);
 }

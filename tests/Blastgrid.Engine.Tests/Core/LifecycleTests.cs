@@ -223,6 +223,20 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void ABehaviourRemovingItselfAtCreation_DoesNotCostTheNextOneItsHooks()
+    {
+        var template = new Template("t", o =>
+        {
+            var first = new Recorder(journal, "first");
+            first.OnCreateDo = () => o.RemoveBehaviour(first);
+            o.AddBehaviour(first);
+            o.AddBehaviour(new Recorder(journal, "second"));
+        });
+        World.Instantiate(template, System.Numerics.Vector3.Zero);
+        Assert.Equal(new[] { "first.create", "first.destroy", "second.create", "second.enable" }, journal);
+    }
+
+    [Fact]
     public void BehaviourException_IsThrownInTests_SoFaultsAreNotHidden()
     {
         var r = new Recorder(journal, "a") { OnStartDo = () => throw new InvalidOperationException("boom") };
