@@ -1,9 +1,11 @@
 using Blastgrid.Desktop.Demo;
 using Blastgrid.Engine.Audio;
 using Blastgrid.Engine.Core;
+using Blastgrid.Engine.Input;
 using Blastgrid.Engine.Platform;
 using Blastgrid.Engine.Storage;
 using Blastgrid.Game.Content;
+using Blastgrid.Game.Content.Levels;
 using Blastgrid.Game.Save;
 using Blastgrid.Game.UI;
 
@@ -18,6 +20,7 @@ public static class GameSetup
     /// <summary>The scenes in build order; index 0 is where the game starts.</summary>
     public static IReadOnlyList<SceneEntry> Scenes { get; } =
     [
+        new SceneEntry(SandboxScene.Name, world => SandboxScene.Build(world, GameContent.Shared)),
         new SceneEntry(DemoScene.Name, DemoScene.Build),
         new SceneEntry(SoundCheckScene.Name, world => SoundCheckScene.Build(world, GameContent.Shared.Sounds)),
     ];
@@ -53,6 +56,10 @@ public static class GameSetup
         // The saved values live in this world's store; the game's clips are made now, at start-up.
         GlobalValue.Store = world.Preferences;
         _ = GameContent.Shared;
+
+        // The keys and pad button that press the on-screen bomb button.
+        world.Input.Bind(PlayOverlay.PlaceBombButton, Key.Space, GamepadButton.A);
+        world.Input.Bind(PlayOverlay.PlaceBombButton, Key.X);
         RegisterScenes(world);
         return world;
     }

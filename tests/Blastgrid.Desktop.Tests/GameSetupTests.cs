@@ -1,3 +1,4 @@
+using Blastgrid.Game.Content.Levels;
 using System.Numerics;
 using Blastgrid.Desktop.Demo;
 using Blastgrid.Engine.Audio;
@@ -21,13 +22,13 @@ public class GameSetupTests
         Assert.True(world.DeveloperMode);
         Assert.True(world.CatchExceptions);
         Assert.Same(log, world.Log);
-        Assert.Equal(DemoScene.Name, world.Scenes.Find(0)?.Name);
+        Assert.Equal(SandboxScene.Name, world.Scenes.Find(0)?.Name);
     }
 
     [Theory]
     [InlineData(null, null)]
     [InlineData("Demo", null)]
-    [InlineData("demo", "unknown scene 'demo' (scenes: Demo")]
+    [InlineData("demo", "unknown scene 'demo' (scenes: Sandbox, Demo")]
     public void Only_registered_scene_names_are_accepted(string? name, string? problem)
     {
         var result = GameSetup.CheckSceneName(name);
@@ -88,7 +89,7 @@ public class GameSetupTests
     {
         var host = new HeadlessHost();
         GameSetup.RegisterScenes(host.World);
-        GameSetup.LoadFirstScene(host.World, new DesktopOptions());
+        GameSetup.LoadFirstScene(host.World, new DesktopOptions { SceneName = DemoScene.Name });
         return host;
     }
 }

@@ -1,3 +1,4 @@
+using Blastgrid.Game.Content.Art;
 using Blastgrid.Game.Content.Sounds;
 
 namespace Blastgrid.Game.Content;
@@ -10,10 +11,16 @@ public sealed class GameContent
 {
     private static readonly Lazy<GameContent> SharedContent = new(() => new GameContent());
 
-    private GameContent() => Sounds = new GameSounds();
+    private GameContent()
+    {
+        Sounds = new GameSounds();
+        Art = ArtLibrary.LoadEmbedded();
+    }
 
     /// <summary>The application's content, built on first use.</summary>
     public static GameContent Shared => SharedContent.Value;
 
     public GameSounds Sounds { get; }
+
+    public ArtLibrary Art { get; }
 }

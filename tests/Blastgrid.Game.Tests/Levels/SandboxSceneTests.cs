@@ -1,0 +1,62 @@
+using Blastgrid.Engine.Hosting;
+using Blastgrid.Engine.Input;
+using Blastgrid.Game.Content;
+using Blastgrid.Game.Content.Levels;
+using Blastgrid.Game.Core;
+using Blastgrid.Game.Level;
+using Blastgrid.Game.Save;
+
+namespace Blastgrid.Game.Tests.Levels;
+
+public class SandboxSceneTests
+{
+    [Fact]
+    public void ThePlayerWalksTheSandboxWithTheKeyboard_StopsAtTheBorder_AndTheCameraFollows()
+    {
+        var host = new HeadlessHost();
+        GlobalValue.Store = host.World.Preferences;
+        host.World.Scenes.Register(SandboxScene.Name, w => SandboxScene.Build(w, GameContent.Shared));
+        host.World.Scenes.LoadNow(SandboxScene.Name);
+        var manager = GameManager.Instance!;
+        Assert.True(host.RunUntil(() => manager.State == GameState.Playing, 10));
+        var player = manager.playerController!;
+        var start = player.Object.Position2D;
+        var cameraX = host.World.Rendering.MainCamera!.Object.Position.X;
+
+        // Right along the top row until the pillar in it; the camera starts following past the left edge.
+        host.Input.Press(Key.Right);
+        host.RunSeconds(6);
+        host.Input.Release(Key.Right);
+        host.RunFrames(30);
+
+        var moved = player.Object.Position2D;
+        Assert.True(GridMath.AreEqual(moved, start + new System.Numerics.Vector2(12 * GridMath.CellSize, 0)), $"player at {moved}");
+        Assert.Equal(start.Y, moved.Y);
+        Assert.NotEqual(cameraX, host.World.Rendering.MainCamera!.Object.Position.X);
+
+        host.Input.Press(Key.Up);
+        host.RunSeconds(1);
+        Assert.Equal(start.Y, player.Object.Position2D.Y); // the border stops it
+    }
+
+    [Fact]
+    public void TheMouseJoystickOnTheLeftOfTheScreen_WalksThePlayer()
+    {
+        var host = new HeadlessHost();
+        GlobalValue.Store = host.World.Preferences;
+        host.World.Scenes.Register(SandboxScene.Name, w => SandboxScene.Build(w, GameContent.Shared));
+        host.World.Scenes.LoadNow(SandboxScene.Name);
+        Assert.True(host.RunUntil(() => GameManager.Instance!.State == GameState.Playing, 10));
+        var player = GameManager.Instance!.playerController!;
+        var start = player.Object.Position2D;
+
+        host.Input.PointerPosition = new System.Numerics.Vector2(300, 500);
+        host.Input.IsPointerDown = true;
+        host.RunFrame();
+        host.Input.PointerPosition = new System.Numerics.Vector2(360, 505);
+        host.RunSeconds(1);
+
+        Assert.True(host.World.Input.Virtual.GetAxis("Horizontal") > 0.9f);
+        Assert.True(player.Object.Position2D.X > start.X + GridMath.CellSize);
+    }
+}
