@@ -8,17 +8,16 @@ namespace Blastgrid.Game.Player;
 /// The player's bomb stock: how many bombs may lie at once, which template the ordinary bomb uses and
 /// what each new bomb is armed with. One per level, on the player's object.
 /// </summary>
-/// <remarks>The templates are plain templates until the bomb component exists.</remarks>
 public class PlayerBombManager : Behaviour
 {
     public static PlayerBombManager? Instance { get; private set; }
 
-    public Template? bombTimer;
+    public BombTemplate? bombTimer;
 
-    public Template? bombSquare;
+    public BombTemplate? bombSquare;
 
     /// <summary>Templates for the ordinary bomb; the first entry is used.</summary>
-    public Template?[] bombList = [];
+    public BombTemplate[] bombList = [];
 
     /// <summary>Damage given to each new bomb.</summary>
     public int bombDamage = 1;
@@ -44,28 +43,84 @@ public class PlayerBombManager : Behaviour
     /// <summary>Which entry of <see cref="bombList"/> the ordinary bomb is taken from.</summary>
     private int currentBomb = 0;
 
-    private Template? bombPicked;
+    private BombTemplate? bombPicked;
 
     /// <summary>Placed timer and square bombs waiting for the detonation button.</summary>
-    public List<SceneObject> timerBombList = new();
+    public List<BombController> timerBombList = new();
 
     /// <summary>Placed bombs that still count against <see cref="bombAllowed"/>.</summary>
     private readonly List<SceneObject> listBombActive = new();
 
     /// <summary>The template ordinary bombs are made from.</summary>
-    internal Template? BombPicked => bombPicked;
+    internal BombTemplate? BombPicked => bombPicked;
+
+    /// <summary>Bombs lying now that count against the stock (bombs that went off are dropped first).</summary>
+    public int ActiveBombCount
+    {
+        get
+        {
+            listBombActive.RemoveAll(static b => b.IsDestroyed || !b.ActiveInHierarchy);
+            return listBombActive.Count;
+        }
+    }
 
     /// <summary>
     /// Places a bomb of <paramref name="type"/> at <paramref name="pos"/> if the stock allows; false when
-    /// nothing was placed. Bombs are placed here once the bomb component exists; until then nothing is
-    /// placed and the answer is always false.
+    /// nothing was placed. Every kind counts against the same <see cref="bombAllowed"/>, and a bomb is
+    /// armed with the stock's values as they are now.
     /// </summary>
     public bool SpawnBomb(Vector2 pos, BOMB_TYPE type)
     {
-        _ = pos;
-        _ = type;
-        return false;
+        // A bomb that went off is back in the pool, inactive: its slot is free again.
+        if (ActiveBombCount >= bombAllowed)
+        {
+            return false;
+        }
+
+        var template = type switch
+        {
+            BOMB_TYPE.Timer => bombTimer,
+            BOMB_TYPE.SquareExplosion => bombSquare,
+            _ => bombPicked,
+        };
+        if (template is null)
+        {
+            World.Log.Error($"{Object.Name}: no bomb template for {type}");
+            return false;
+        }
+
+        var bomb = SpawnSystemHelper.GetNextObject(template.Template, true, pos);
+        if (bomb?.GetBehaviour<BombController>() is not { } controller)
+        {
+            return false;
+        }
+
+        controller.Init(bombDamage, longExplosionStep, throughWall);
+        listBombActive.Add(bomb);
+        if (type is BOMB_TYPE.Timer or BOMB_TYPE.SquareExplosion)
+        {
+            timerBombList.Add(controller);
+        }
+
+        return true;
     }
+
+    /// <summary>The detonation button: every recorded timer and square bomb goes off (0.1 s later).</summary>
+    public void ActiveAllTimerBomb()
+    {
+        foreach (var bomb in timerBombList)
+        {
+            bomb.TakeDamage(1, Vector2.Zero, Vector2.Zero, Object);
+        }
+
+        timerBombList.Clear();
+    }
+
+    /// <summary>From now on the bomb button places timer bombs (the last timer entry of the list wins).</summary>
+    public void SetBombTimer() => PickKind(BOMB_TYPE.Timer);
+
+    /// <summary>From now on the bomb button places square bombs (the last square entry of the list wins).</summary>
+    public void SetSquareBomb() => PickKind(BOMB_TYPE.SquareExplosion);
 
     /// <summary>Adds <paramref name="steps"/> to the reach, kept between 1 and <see cref="longExplosionMax"/>.</summary>
     public void SetLongExplosionStep(int steps) => longExplosionStep = Limit(longExplosionStep + steps, 1, longExplosionMax);
@@ -99,6 +154,18 @@ public class PlayerBombManager : Behaviour
         if (Instance == this)
         {
             Instance = null;
+        }
+    }
+
+    private void PickKind(BOMB_TYPE kind)
+    {
+        foreach (var entry in bombList)
+        {
+            if (entry.bombType == kind)
+            {
+                bombPicked = entry;
+                bombType = kind;
+            }
         }
     }
 

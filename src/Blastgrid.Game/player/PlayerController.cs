@@ -184,22 +184,50 @@ public class PlayerController : Behaviour, IListener
             virtualInput.GetAxis(InputSystem.Horizontal) + inputSystem.GetAxis(InputSystem.Horizontal),
             virtualInput.GetAxis(InputSystem.Vertical) + inputSystem.GetAxis(InputSystem.Vertical));
 
-        if (!virtualInput.GetButtonDown(PlaceBombButton))
+        if (virtualInput.GetButtonDown(PlaceBombButton))
         {
-            return;
+            PlaceBombOnOwnCell(BOMB_TYPE.Normal);
         }
+    }
 
+    /// <summary>The timer-bomb booster: a timer bomb on the player's cell; false when none was placed.</summary>
+    public bool SpawnTimerBomb() => PlaceBombOnOwnCell(BOMB_TYPE.Timer);
+
+    /// <summary>The square-bomb booster: a square bomb on the player's cell; false when none was placed.</summary>
+    public bool SpawnSquareBomb() => PlaceBombOnOwnCell(BOMB_TYPE.SquareExplosion);
+
+    /// <summary>
+    /// Kicks the bomb lying in the facing direction, sliding or over the walls. Kicking comes with the
+    /// player's interactions; until then no bomb moves and the answer is false.
+    /// </summary>
+    public bool CheckAndKickBomb(KickBombType kickType)
+    {
+        _ = kickType;
+        return false;
+    }
+
+    /// <summary>
+    /// Lays a carried leaf on the water cell ahead. Water and leaves come with the level mechanisms;
+    /// until then nothing is laid.
+    /// </summary>
+    public void CheckAndSpawnLeafOnWater()
+    {
+    }
+
+    private bool PlaceBombOnOwnCell(BOMB_TYPE type)
+    {
         var cell = GetClosestPoint();
         var bombLayer = GameManager.Instance?.bombLayer ?? 0;
         if (CircleProbe.At(World, cell, bombLayer).IsSet)
         {
-            return; // a bomb already lies on this cell
+            return false; // a bomb already lies on this cell: no bomb, no sound
         }
 
-        playerBombManager?.SpawnBomb(cell, BOMB_TYPE.Normal);
+        var placed = playerBombManager?.SpawnBomb(cell, type) ?? false;
 
         // The sound answers the button, whether or not the stock had a bomb to give.
         SoundManager.PlaySfx(soundPlaceBomb, placeBomb_volume);
+        return placed;
     }
 
     /// <summary>

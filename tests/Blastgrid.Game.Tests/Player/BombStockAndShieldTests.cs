@@ -33,20 +33,6 @@ public class BombStockAndShieldTests
     }
 
     [Fact]
-    public void Stock_PicksTheFirstTemplateAtStart_AndPlacesNothingYet()
-    {
-        var host = new HeadlessHost();
-        var first = new Template("bomb", _ => { });
-        var stock = host.World.CreateObject("Player").AddBehaviour(new PlayerBombManager { bombList = [first, new Template("other", _ => { })] });
-        Assert.Same(stock, PlayerBombManager.Instance);
-        host.RunFrame();
-        Assert.Same(first, stock.BombPicked);
-
-        Assert.False(stock.SpawnBomb(Vector2.Zero, BOMB_TYPE.Normal));
-        Assert.False(stock.isHasTimerBomb());
-    }
-
-    [Fact]
     public void Shield_ProtectsForItsTime_FadesInTheLastSecond_AndIsNotExtended()
     {
         var host = new HeadlessHost();
