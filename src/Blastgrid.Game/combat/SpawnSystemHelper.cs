@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Blastgrid.Engine.Core;
 
 namespace Blastgrid.Game.Combat;
@@ -116,15 +118,17 @@ public class SpawnSystemHelper : Behaviour
     private SceneObject? NextObject(Template template, bool activateObject, Vector2 pos)
     {
         var key = template.InstanceId;
-        if (!poolCursors.TryGetValue(key, out var index) || !instantiatedObjects.TryGetValue(key, out var ring) || ring.Count == 0)
+        ref var cursor = ref CollectionsMarshal.GetValueRefOrNullRef(poolCursors, key);
+        if (Unsafe.IsNullRef(ref cursor) || !instantiatedObjects.TryGetValue(key, out var ring) || ring.Count == 0)
         {
-            // A ring emptied by unloading counts as never preloaded: the pool never creates on demand.
+            // An empty ring counts as never preloaded: the pool never creates copies on demand.
             World.Log.Error($"[SpawnSystem.GetNextPoolObject()] Object hasn't been preloaded: {template.Name} (ID:{key})");
             return null;
         }
 
-        var next = index + 1;
-        poolCursors[key] = next < ring.Count ? next : 0;
+        // Strict rotation: the pool never looks for an inactive copy, so a copy still in use is taken over.
+        var index = cursor;
+        cursor = index + 1 < ring.Count ? index + 1 : 0;
         var copy = ring[index];
         if (copy.IsDestroyed)
         {
