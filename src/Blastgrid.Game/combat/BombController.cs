@@ -120,6 +120,10 @@ public class BombController : Behaviour, ICanTakeDamage
             body.Enabled = true;
         }
 
+        // A bomb from the pool starts its new life on its idle picture, not on the flash it blew with.
+        animator ??= Object.GetBehaviourInChildren<Animator>();
+        animator?.ResetToDefault();
+
         if (bombType != BOMB_TYPE.Timer)
         {
             StartSequence(Countdown());

@@ -16,6 +16,15 @@ public static class GameLayers
 
     public const int Water = 13;
 
+    /// <summary>Flame pictures, so flame cells can find their neighbours.</summary>
+    public const int Flame = 14;
+
+    /// <summary>What stops a bomb's flame arm: walls and other bombs (which it sets off).</summary>
+    public static int BombObstacles => Mask(Wall) | Mask(Bomb);
+
+    /// <summary>What stops a sliding bomb and makes a landing cell taken.</summary>
+    public static int BombBlockers => Mask(Wall) | Mask(Bomb) | Mask(Water);
+
     public static int Mask(int layer) => 1 << layer;
 
     /// <summary>What stops the player: walls, bombs and water (a leaf switches water off).</summary>

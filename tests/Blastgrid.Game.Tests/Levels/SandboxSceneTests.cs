@@ -59,4 +59,34 @@ public class SandboxSceneTests
         Assert.True(host.World.Input.Virtual.GetAxis("Horizontal") > 0.9f);
         Assert.True(player.Object.Position2D.X > start.X + GridMath.CellSize);
     }
+
+    [Fact]
+    public void SpaceLaysABombThatBlowsUpIntoACrossOfFlame()
+    {
+        var host = new HeadlessHost();
+        GlobalValue.Store = host.World.Preferences;
+        host.World.Input.Bind(Blastgrid.Game.UI.PlayOverlay.PlaceBombButton, Key.Space);
+        host.World.Scenes.Register(SandboxScene.Name, w => SandboxScene.Build(w, GameContent.Shared));
+        host.World.Scenes.LoadNow(SandboxScene.Name);
+        Assert.True(host.RunUntil(() => GameManager.Instance!.State == GameState.Playing, 10));
+
+        host.Input.Press(Key.Space);
+        host.RunFrame();
+        host.Input.Release(Key.Space);
+        host.RunFrame();
+        var bomb = Assert.Single(host.World.FindObjectsOfType<Blastgrid.Game.Combat.BombController>());
+        var picture = bomb.Object.GetBehaviourInChildren<Blastgrid.Engine.Rendering.SpriteRenderer>()!;
+        Assert.True(picture.IsVisible, "the bomb shows a picture");
+        Assert.Equal(GameManager.Instance!.playerController!.GetClosestPoint(), bomb.Object.Position2D);
+        host.RunSeconds(1);
+        var drawn = new List<Blastgrid.Engine.Rendering.IRenderable>();
+        host.World.Rendering.CollectInDrawOrder(drawn);
+        Assert.Contains(picture, drawn);
+        Assert.True(drawn.IndexOf(picture) > drawn.FindLastIndex(r => r.SortingOrder == Content.Templates.GameTemplates.FloorOrder), "the bomb draws over the floor");
+
+        host.RunSeconds(1.6);
+        Assert.Empty(host.World.FindObjectsOfType<Blastgrid.Game.Combat.BombController>());
+        var flames = host.World.FindObjectsOfType<Blastgrid.Game.Combat.FlameCell>();
+        Assert.True(flames.Count >= 3, $"{flames.Count} flame cells"); // the centre and the open cells of range 2
+    }
 }

@@ -18,4 +18,30 @@ public static class ArtNames
     public const string PlayerWalkUp = "player-walk-up";
     public const string PlayerWalkLeft = "player-walk-left";
     public const string PlayerWalkRight = "player-walk-right";
+
+    // Bomb clips (bombs.txt): a pulsing idle for each kind, and the flash just before any bomb blows.
+    public const string BombNormalIdle = "bomb-normal-idle";
+    public const string BombTimerIdle = "bomb-timer-idle";
+    public const string BombSquareIdle = "bomb-square-idle";
+    public const string BombBlow = "bomb-blow";
+
+    // Flame clips (flames.txt), each played once as the fire flares and dies out.
+    public const string FlameCentre = "flame-centre";
+    public const string FlameHorizontal = "flame-h";
+    public const string FlameVertical = "flame-v";
+    public const string FlameEndRight = "flame-end-right";
+    public const string FlameEndLeft = "flame-end-left";
+    public const string FlameEndUp = "flame-end-up";
+    public const string FlameEndDown = "flame-end-down";
+    public const string FlameSquare = "flame-square";
+
+    // Smoke puffs (effects.txt), single sprites.
+    public const string Smoke1 = "smoke-1";
+    public const string Smoke2 = "smoke-2";
+    public const string Smoke3 = "smoke-3";
+
+    // The shield bubble (shield.txt, 40x40, centred on the player): a sprite and two clips.
+    public const string Shield = "shield";
+    public const string ShieldShimmer = "shield-shimmer";
+    public const string ShieldFadeout = "shield-fadeout";
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Blastgrid.Engine.Core;
 using Blastgrid.Engine.Rendering;
+using Blastgrid.Game.Combat;
 using Blastgrid.Game.Content.Templates;
 using Blastgrid.Game.Core;
 using Blastgrid.Game.Level;
@@ -11,7 +12,7 @@ namespace Blastgrid.Game.Content.Levels;
 
 /// <summary>
 /// A walled practice maze to walk around in: border, pillars and a few inner walls, the player, the
-/// following camera and the touch controls. '#' is a border block, 'o' a solid pillar, 'P' the start.
+/// following camera, bombs and the touch controls. '#' is a border block, 'o' a solid pillar, 'P' the start.
 /// </summary>
 public static class SandboxScene
 {
@@ -43,6 +44,12 @@ public static class SandboxScene
         world.CreateObject("SoundManager").AddBehaviour(Sounds.SoundManagerClips.Apply(new SoundManager(), content.Sounds));
         world.CreateObject("Level Music").AddBehaviour(new LevelMusic { levelMusic = content.Sounds.LevelMusic1 });
         world.CreateObject("Player Defaults").AddBehaviour(new DefaultPlayerParameters());
+        var pool = world.CreateObject("Pool").AddBehaviour(new SpawnSystemHelper());
+        foreach (var (template, copies) in templates.Pooled)
+        {
+            pool.objectsToPreload.Add(template);
+            pool.objectsToPreloadTimes.Add(copies);
+        }
 
         var level = world.CreateObject("Level");
         level.Tag = "Level";
@@ -92,6 +99,9 @@ public static class SandboxScene
         });
 
         PlayOverlay.Build(world);
+        var actions = world.CreateObject("Actions");
+        actions.AddBehaviour(new InputController());
+        actions.AddBehaviour(new DeveloperKeys());
 
         // Last, so that its creation finds the player.
         world.CreateObject("GameManager").AddBehaviour(new GameManager

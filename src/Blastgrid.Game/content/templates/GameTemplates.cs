@@ -3,6 +3,7 @@ using Blastgrid.Engine.Animation;
 using Blastgrid.Engine.Core;
 using Blastgrid.Engine.Physics;
 using Blastgrid.Engine.Rendering;
+using Blastgrid.Game.Combat;
 using Blastgrid.Game.Content.Art;
 using Blastgrid.Game.Core;
 using Blastgrid.Game.Level;
@@ -30,6 +31,39 @@ public sealed class GameTemplates
         SolidWall = Wall("Solid Wall", art.GetSprite(ArtNames.WallSolid));
         BorderWall = Wall("Border Wall", art.GetSprite(ArtNames.WallBorder));
 
+        Flame = FlameTemplate("Flame", new FlamePieces(
+            art.GetClip(ArtNames.FlameCentre),
+            art.GetClip(ArtNames.FlameHorizontal),
+            art.GetClip(ArtNames.FlameVertical),
+            art.GetClip(ArtNames.FlameEndRight),
+            art.GetClip(ArtNames.FlameEndLeft),
+            art.GetClip(ArtNames.FlameEndUp),
+            art.GetClip(ArtNames.FlameEndDown)));
+        var square = art.GetClip(ArtNames.FlameSquare);
+        SquareFlame = FlameTemplate("Square Flame", new FlamePieces(square, square, square, square, square, square, square));
+        Smoke = new Template("Smoke", o =>
+        {
+            o.AddBehaviour(new SpriteRenderer { SortingOrder = 500 });
+            o.AddBehaviour(new SmokeFX { randomSprite = [art.GetSprite(ArtNames.Smoke1), art.GetSprite(ArtNames.Smoke2), art.GetSprite(ArtNames.Smoke3)] });
+        });
+
+        NormalBomb = new BombTemplate(Bomb("Bomb", BOMB_TYPE.Normal, art.GetClip(ArtNames.BombNormalIdle), Flame, art, sounds), BOMB_TYPE.Normal);
+        TimerBomb = new BombTemplate(Bomb("Timer Bomb", BOMB_TYPE.Timer, art.GetClip(ArtNames.BombTimerIdle), Flame, art, sounds), BOMB_TYPE.Timer);
+        SquareBomb = new BombTemplate(Bomb("Square Bomb", BOMB_TYPE.SquareExplosion, art.GetClip(ArtNames.BombSquareIdle), SquareFlame, art, sounds), BOMB_TYPE.SquareExplosion);
+
+        var shieldAnimations = new AnimatorController("shield");
+        shieldAnimations.AddTrigger("fadeout");
+        shieldAnimations.AddState("shimmer", art.GetClip(ArtNames.ShieldShimmer));
+        shieldAnimations.AddState("fadeout", art.GetClip(ArtNames.ShieldFadeout));
+        shieldAnimations.AddTransition("shimmer", "fadeout").OnTrigger("fadeout");
+        Shield = new Template("Shield", o =>
+        {
+            o.AddBehaviour(new SpriteRenderer { Sprite = art.GetSprite(ArtNames.Shield) });
+            o.AddBehaviour(new Animator(shieldAnimations));
+            o.AddBehaviour(new ShieldLook());
+            o.AddBehaviour(new SortingOrderLayer { updateType = SortingOrderLayer.UPDATE_TYPE.Update, offsetOrder = 1 });
+        });
+
         var playerAnimations = PlayerAnimations.CreateController(art);
         Player = new Template("Player", o =>
         {
@@ -37,8 +71,8 @@ public sealed class GameTemplates
             o.AddBehaviour(new Animator(playerAnimations));
             o.AddBehaviour(new SortingOrderLayer { updateType = SortingOrderLayer.UPDATE_TYPE.Update });
             o.AddBehaviour(new CircleCollider { Radius = 0.24f, IsTrigger = true });
-            o.AddBehaviour(new PlayerBombManager());
-            o.AddBehaviour(new PlayerAbility());
+            o.AddBehaviour(new PlayerBombManager { bombList = [NormalBomb], bombTimer = TimerBomb, bombSquare = SquareBomb });
+            o.AddBehaviour(new PlayerAbility { shieldFX = Shield });
             o.AddBehaviour(new Check8Direction { obstacleLayer = GameLayers.PlayerObstacles });
             o.AddBehaviour(new PlayerController
             {
@@ -65,6 +99,65 @@ public sealed class GameTemplates
     public Template BorderWall { get; }
 
     public Template Player { get; }
+
+    /// <summary>One cell of a bomb's cross of flame (pooled).</summary>
+    public Template Flame { get; }
+
+    /// <summary>One cell of a square bomb's flame (pooled).</summary>
+    public Template SquareFlame { get; }
+
+    public Template Smoke { get; }
+
+    public BombTemplate NormalBomb { get; }
+
+    public BombTemplate TimerBomb { get; }
+
+    public BombTemplate SquareBomb { get; }
+
+    public Template Shield { get; }
+
+    /// <summary>What a level's pool preloads, and how many copies of each.</summary>
+    public IReadOnlyList<(Template Template, int Copies)> Pooled =>
+    [
+        (NormalBomb.Template, 12),
+        (TimerBomb.Template, 6),
+        (SquareBomb.Template, 6),
+        (Flame, 240),
+        (SquareFlame, 60),
+        (Smoke, 16),
+    ];
+
+    private static Template FlameTemplate(string name, FlamePieces pieces) => new(name, o =>
+    {
+        o.AddBehaviour(new SpriteRenderer());
+        o.AddBehaviour(new SortingOrderLayer { updateType = SortingOrderLayer.UPDATE_TYPE.OnEnable, offsetOrder = 1 });
+        o.AddBehaviour(new CircleCollider { Radius = 0.1f, IsTrigger = true });
+        o.AddBehaviour(new FlameCell { pieces = pieces, flameLayerMask = GameLayers.Mask(GameLayers.Flame) });
+        o.AddBehaviour(new AutoDestroy { onlyDisactive = true, destroyAfterTime = (float)pieces.Centre.Duration });
+    })
+    { Layer = GameLayers.Flame };
+
+    private static Template Bomb(string name, BOMB_TYPE type, AnimationClip idle, Template flame, ArtLibrary art, Sounds.GameSounds sounds)
+    {
+        var animations = new AnimatorController(name);
+        animations.AddTrigger("blow");
+        animations.AddState("idle", idle);
+        animations.AddState("blow", art.GetClip(ArtNames.BombBlow));
+        animations.AddAnyStateTransition("blow").OnTrigger("blow");
+        return new Template(name, o =>
+        {
+            // The picture is a child, so a thrown bomb's arc can lift it off its shadowless cell.
+            var image = o.World.CreateObject("Image", o);
+            var renderer = image.AddBehaviour(new SpriteRenderer());
+            image.AddBehaviour(new Animator(animations));
+            o.AddBehaviour(new CircleCollider { Radius = 0.28f });
+            o.AddBehaviour(new SortingOrderLayer { updateType = SortingOrderLayer.UPDATE_TYPE.Update, spriteRenderer = renderer });
+            o.AddBehaviour(new Check8Direction { obstacleLayer = GameLayers.BombObstacles });
+            o.AddBehaviour(new MovingBallController { bombImage = image, layerAsWall = GameLayers.BombBlockers });
+            o.AddBehaviour(new BombController { bombType = type, blowFX = flame, soundBlowup = sounds.BombBlow });
+        })
+        { Layer = GameLayers.Bomb };
+    }
 
     private static Template Floor(string name, Sprite sprite, int order = FloorOrder) =>
         new(name, o => o.AddBehaviour(new SpriteRenderer { Sprite = sprite, SortingOrder = order }));

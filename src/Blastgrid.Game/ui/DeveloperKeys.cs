@@ -1,0 +1,40 @@
+using Blastgrid.Engine.Core;
+using Blastgrid.Engine.Input;
+
+namespace Blastgrid.Game.UI;
+
+/// <summary>
+/// Keys for trying the boosters before the booster bar exists, only with --dev: 1 a timer bomb,
+/// 2 a square bomb, 3 the remote detonation, 4 the shield.
+/// </summary>
+public sealed class DeveloperKeys : Behaviour
+{
+    protected override void Update()
+    {
+        var input = World.Input;
+        if (!World.DeveloperMode || input.BlockPlayControls || InputController.Instance is not { } actions)
+        {
+            return;
+        }
+
+        if (input.GetKeyDown(Key.Digit1))
+        {
+            actions.ActiveChooseTimerBomb();
+        }
+
+        if (input.GetKeyDown(Key.Digit2))
+        {
+            actions.ActiveSquare();
+        }
+
+        if (input.GetKeyDown(Key.Digit3))
+        {
+            actions.ActiveTimerBomb();
+        }
+
+        if (input.GetKeyDown(Key.Digit4))
+        {
+            actions.ActiveShield();
+        }
+    }
+}
