@@ -1,20 +1,26 @@
+using System.Globalization;
 using System.Numerics;
 using Blastgrid.Engine.Animation;
 using Blastgrid.Engine.Audio;
 using Blastgrid.Engine.Core;
 using Blastgrid.Engine.Input;
+using Blastgrid.Engine.Physics;
 using Blastgrid.Game.Combat;
 using Blastgrid.Game.Core;
+using Blastgrid.Game.Enemies;
 using Blastgrid.Game.Level;
+using Blastgrid.Game.Save;
 
 namespace Blastgrid.Game.Player;
 
 /// <summary>
 /// The player character. It walks the maze one cell centre at a time: each frame of play it reads the
 /// joystick and keyboard together, picks the next centre to walk to from the input and the eight cells
-/// around it, and moves there at its speed. The bomb button places a bomb on its closest cell.
+/// around it, and moves there at its speed. The bomb button places a bomb on its closest cell. On its
+/// way it enters doors, collects what it touches, kicks bombs and lays leaves on water; hits take its
+/// health, and its death hands over to the game manager's game over.
 /// </summary>
-public class PlayerController : Behaviour, IListener
+public class PlayerController : Behaviour, IListener, ICanTakeDamage
 {
     /// <summary>Input shorter than this does not move the character.</summary>
     private const float InputDeadZone = 0.3f;
@@ -23,6 +29,20 @@ public class PlayerController : Behaviour, IListener
     private const float StillDisplacement = 0.00001f;
 
     private const string PlaceBombButton = "Place Bomb";
+
+    /// <summary>How close to the character's own position a door must be to be entered.</summary>
+    private const float DoorProbeRadius = 0.1f;
+
+    /// <summary>A point probe for the water of the faced cell.</summary>
+    private const float WaterProbeRadius = 0.01f;
+
+    /// <summary>Where the hurt number stands above the character, in world units.</summary>
+    private static readonly Vector2 HurtTextOffset = new(0, 1);
+
+    private readonly QueryHit[] doorHits = new QueryHit[8];
+
+    /// <summary>The character's own collider: on while alive, off while dead.</summary>
+    private Collider? ownCollider;
 
     /// <summary>Base speed; replaced at start by the level's base values.</summary>
     public float speed = 2;
@@ -103,6 +123,9 @@ public class PlayerController : Behaviour, IListener
 
     /// <summary>The last facing direction (see <see cref="facingVetor"/>).</summary>
     internal Vector2 FacingVector => facingVetor;
+
+    /// <summary>False from the death until a continue brings the character back.</summary>
+    internal bool IsPlaying => isPlaying;
 
     protected override void OnCreate() => spawnPoint = Object.Position2D;
 
@@ -197,21 +220,57 @@ public class PlayerController : Behaviour, IListener
     public bool SpawnSquareBomb() => PlaceBombOnOwnCell(BOMB_TYPE.SquareExplosion);
 
     /// <summary>
-    /// Kicks the bomb lying in the facing direction, sliding or over the walls. Kicking comes with the
-    /// player's interactions; until then no bomb moves and the answer is false.
+    /// Kicks the bomb in the faced cell: sliding away for <see cref="KickBombType.KickAway"/>, over the
+    /// walls for <see cref="KickBombType.KickOverWall"/>. False when no bomb lies there or the kick is
+    /// <see cref="KickBombType.None"/>; the booster spends a kick only on true.
     /// </summary>
     public bool CheckAndKickBomb(KickBombType kickType)
     {
-        _ = kickType;
-        return false;
+        // Before the first steer there is no "in front": the probe would look at the character's own cell.
+        if (check8Direction is null || facingVetor == Vector2.Zero)
+        {
+            return false;
+        }
+
+        var hit = check8Direction.CheckOneDirection(facingVetor);
+        if (kickType is not (KickBombType.KickAway or KickBombType.KickOverWall)
+            || hit.Object?.GetBehaviour<MovingBallController>() is not { } ball)
+        {
+            return false;
+        }
+
+        ball.Init(facingVetor, kickType == KickBombType.KickAway ? MOVING_BALL_TYPE.Moving : MOVING_BALL_TYPE.KickOverWall);
+        return true;
     }
 
     /// <summary>
-    /// Lays a carried leaf on the water cell ahead. Water and leaves come with the level mechanisms;
-    /// until then nothing is laid.
+    /// Lays a leaf on the water of the faced cell. Water that a leaf already covers has its collider
+    /// switched off, so it is not found and no second leaf is used.
     /// </summary>
     public void CheckAndSpawnLeafOnWater()
     {
+        var ahead = Object.Position2D + (facingVetor * GlobalValue.defaultPixel);
+        var water = CircleProbe.At(World, ahead, WaterProbeRadius, waterLayer);
+        if (water.Object is not { } waterCell)
+        {
+            return;
+        }
+
+        if (leafObject is null)
+        {
+            World.Log.Error($"{Object.Name}: the player has no leaf template to lay on the water");
+            return;
+        }
+
+        leafCollected -= 1;
+        SpawnSystemHelper.GetNextObject(leafObject, true, waterCell.Position2D);
+    }
+
+    /// <summary>One more speed level; <paramref name="speedStep"/> becomes the step of every level gained so far.</summary>
+    public void ABILITY_SpeedUp(float speedStep)
+    {
+        multipleSpeed += 1;
+        multipleSpeedStep = speedStep;
     }
 
     private bool PlaceBombOnOwnCell(BOMB_TYPE type)
@@ -386,34 +445,103 @@ public class PlayerController : Behaviour, IListener
     }
 
     /// <summary>
-    /// Pushes a block in the input direction while standing on a cell centre. Pushable blocks come
-    /// with the player's interactions; until then this does nothing.
+    /// Pushes the block in the input direction while standing on a cell centre. The maze has no
+    /// pushable blocks yet, so there is nothing to push.
     /// </summary>
     public void CheckPushableObject()
     {
     }
 
-    /// <summary>
-    /// Enters a door under the character while standing on a cell centre. Doors that act on the player
-    /// come with the player's interactions; until then this does nothing.
-    /// </summary>
+    /// <summary>Enters a door that overlaps the character's own position (not its cell centre).</summary>
     public void CheckDoor()
     {
+        var count = World.Physics.OverlapCircleAll(Object.Position2D, DoorProbeRadius, PhysicsWorld.DefaultQueryMask, doorHits);
+        for (var i = 0; i < count; i++)
+        {
+            // A stage door keeps no enemy list yet, and a door without enemies to wait for is open.
+            if (doorHits[i].Object?.GetBehaviour<DoorNextStage>() is { } door)
+            {
+                GameManager.Instance?.GoToNextStage(door);
+            }
+        }
     }
 
-    /// <summary>Puts the player back on its spawn point and plays the "reborn" animation.</summary>
+    /// <summary>Hits take health unless the shield is up; at 0 or below the character dies.</summary>
+    public void TakeDamage(int damage, Vector2 force, Vector2 hitPoint, SceneObject? instigator)
+    {
+        // Dead already: a second blast in the same moment must not turn the continue offer into game over.
+        if (!isPlaying || (playerAbility ?? GetBehaviour<PlayerAbility>()) is { isUsingShield: true })
+        {
+            return;
+        }
+
+        currentHealth -= damage;
+        if (currentHealth <= 0)
+        {
+            SoundManager.PlaySfx(soundDie, die_volume);
+            Die();
+            return;
+        }
+
+        if (hurtFX is not null)
+        {
+            SpawnSystemHelper.GetNextObject(hurtFX, true, Object.Position2D);
+        }
+
+        SoundManager.PlaySfx(soundHurt, hurt_volume);
+        if (FloatingTextManager.Instance is { } texts)
+        {
+            texts.ShowText(currentHealth.ToString(CultureInfo.InvariantCulture), HurtTextOffset, FloatingTextParameter.Yellow, Object, true);
+        }
+        else
+        {
+            World.Log.Warning($"{Object.Name}: no FloatingTextManager in the level to show the health left");
+        }
+    }
+
+    /// <summary>Stops the character, switches its collider off, plays the death and hands over to game over.</summary>
+    public void Die()
+    {
+        isPlaying = false;
+        SetColliderEnabled(false);
+        if (destroyFX is not null)
+        {
+            SpawnSystemHelper.GetNextObject(destroyFX, true, Object.Position2D);
+        }
+
+        Animation()?.SetTrigger("die");
+        if (GameManager.Instance is { } gm)
+        {
+            gm.GameOver();
+        }
+        else
+        {
+            World.Log.Error($"{Object.Name}: the player died with no GameManager to end the level");
+        }
+    }
+
+    /// <summary>Brings the character back on its spawn point with full health and its collider on.</summary>
     public virtual void Reborn()
     {
-        Object.Position2D = spawnPoint;
-        (anim ?? GetBehaviour<Animator>())?.SetTrigger("reborn");
+        MoveTo(spawnPoint);
+        isPlaying = true;
+        currentHealth = maxHealth;
+        SetColliderEnabled(true);
+        Animation()?.SetTrigger("reborn");
     }
 
     /// <summary>Hides (true) or shows (false) the player through its "disappear" animation flag.</summary>
     public virtual void Disappear(bool hide)
     {
         IsDisappeared = hide;
-        (anim ?? GetBehaviour<Animator>())?.SetBool("disappear", hide);
+        Animation()?.SetBool("disappear", hide);
     }
+
+    /// <summary>Adds <paramref name="amount"/> to the health, kept between 0 and the maximum.</summary>
+    public void AddHealth(int amount) => currentHealth = Math.Max(0, Math.Min(currentHealth + amount, maxHealth));
+
+    /// <summary>What the character touches: an item is collected.</summary>
+    protected override void OnTriggerEnter(Collider other) => other.Object.GetBehaviour<IItem>()?.Collect(this);
 
     public virtual void IPlay()
     {
@@ -421,6 +549,8 @@ public class PlayerController : Behaviour, IListener
 
     public virtual void ISuccess()
     {
+        SoundManager.PlaySfx(soundVictory, victory_volume);
+        Animation()?.SetTrigger("victory");
     }
 
     public virtual void IPause()
@@ -449,6 +579,18 @@ public class PlayerController : Behaviour, IListener
 
     public virtual void IAllEnemyDefeat()
     {
+    }
+
+    // The controller may be asked before its start found the animator (a broadcast, a stage move).
+    private Animator? Animation() => anim ?? GetBehaviour<Animator>();
+
+    private void SetColliderEnabled(bool enabled)
+    {
+        ownCollider ??= GetBehaviour<Collider>();
+        if (ownCollider is not null)
+        {
+            ownCollider.Enabled = enabled;
+        }
     }
 
     private static bool IsFree(ColliderInfor info, Vector2 direction) =>
