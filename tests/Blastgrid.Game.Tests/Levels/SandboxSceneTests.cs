@@ -11,7 +11,7 @@ namespace Blastgrid.Game.Tests.Levels;
 public class SandboxSceneTests
 {
     [Fact]
-    public void ThePlayerWalksTheSandboxWithTheKeyboard_StopsAtTheBorder_AndTheCameraFollows()
+    public void ThePlayerWalksTheSandboxWithTheKeyboard_AndIsStoppedByBricksAndTheBorder()
     {
         var host = new HeadlessHost();
         GlobalValue.Store = host.World.Preferences;
@@ -21,18 +21,16 @@ public class SandboxSceneTests
         Assert.True(host.RunUntil(() => manager.State == GameState.Playing, 10));
         var player = manager.playerController!;
         var start = player.Object.Position2D;
-        var cameraX = host.World.Rendering.MainCamera!.Object.Position.X;
 
-        // Right along the top row until the pillar in it; the camera starts following past the left edge.
+        // Right along the top row until the first brick in it.
         host.Input.Press(Key.Right);
-        host.RunSeconds(6);
+        host.RunSeconds(3);
         host.Input.Release(Key.Right);
         host.RunFrames(30);
 
         var moved = player.Object.Position2D;
-        Assert.True(GridMath.AreEqual(moved, start + new System.Numerics.Vector2(12 * GridMath.CellSize, 0)), $"player at {moved}");
+        Assert.True(GridMath.AreEqual(moved, start + new System.Numerics.Vector2(2 * GridMath.CellSize, 0)), $"player at {moved}");
         Assert.Equal(start.Y, moved.Y);
-        Assert.NotEqual(cameraX, host.World.Rendering.MainCamera!.Object.Position.X);
 
         host.Input.Press(Key.Up);
         host.RunSeconds(1);

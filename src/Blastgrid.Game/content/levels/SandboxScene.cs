@@ -4,6 +4,7 @@ using Blastgrid.Engine.Rendering;
 using Blastgrid.Game.Combat;
 using Blastgrid.Game.Content.Templates;
 using Blastgrid.Game.Core;
+using Blastgrid.Game.Enemies;
 using Blastgrid.Game.Level;
 using Blastgrid.Game.Player;
 using Blastgrid.Game.UI;
@@ -12,25 +13,28 @@ namespace Blastgrid.Game.Content.Levels;
 
 /// <summary>
 /// A walled practice maze to walk around in: border, pillars and a few inner walls, the player, the
-/// following camera, bombs and the touch controls. '#' is a border block, 'o' a solid pillar, 'P' the start.
+/// following camera, bombs, bricks hiding items and a key, water to cross on leaves, and the touch
+/// controls. '#' is a border block, 'o' a solid pillar, 'P' the start.
 /// </summary>
 public static class SandboxScene
 {
     public const string Name = "Sandbox";
 
     // Top row first; the bottom-left character is the cell at the origin.
+    // Top row first; the bottom-left character is the cell at the origin. 'b' is a brick, 'B' a strong
+    // brick, '~' water.
     private static readonly string[] Map =
     [
         "###############################",
-        "#P            o               #",
+        "#P  bb        o    b  ~~~  b  #",
         "# o o o o o o o o o o o o o o #",
-        "#     o               o       #",
+        "#  b  o  b     b      ~~~ o b #",
         "# o o o o o o o o o o o o o o #",
-        "#         o       o           #",
+        "#  b      o  B     b       b  #",
         "# o o o o o o o o o o o o o o #",
-        "#   o           o         o   #",
+        "#   o  b      bo  b      o  b #",
         "# o o o o o o o o o o o o o o #",
-        "#                             #",
+        "# bB     b     B    b  b      #",
         "###############################",
     ];
 
@@ -53,6 +57,9 @@ public static class SandboxScene
 
         var level = world.CreateObject("Level");
         level.Tag = "Level";
+        var bricks = world.CreateObject("Bricks", level);
+        var water = new WaterMaterial(content.Art.GetSprite("water"));
+        var waterCell = GameTemplates.Water(water);
         var start = Vector2.Zero;
         for (var row = 0; row < rows; row++)
         {
@@ -70,13 +77,22 @@ public static class SandboxScene
                     case 'o':
                         world.Instantiate(templates.SolidWall, at, level);
                         break;
+                    case 'b':
+                        world.Instantiate(templates.Brick, at, bricks);
+                        break;
+                    case 'B':
+                        world.Instantiate(templates.StrongBrick, at, bricks);
+                        break;
+                    case '~':
+                        world.Instantiate(waterCell, at, level);
+                        break;
                     case 'P':
                         start = at;
                         break;
                 }
 
                 // The wall above throws its shade onto this floor cell.
-                if (code is not ('#' or 'o') && row > 0 && Map[row - 1][column] is '#' or 'o')
+                if (code is not ('#' or 'o' or '~') && row > 0 && Map[row - 1][column] is '#' or 'o')
                 {
                     world.Instantiate(templates.WallShadow, at, level);
                 }
@@ -84,6 +100,25 @@ public static class SandboxScene
         }
 
         world.Instantiate(templates.Player, start, level);
+
+        // One key to find, and a handful of power-ups and leaves hidden under the bricks.
+        world.CreateObject("Mission").AddBehaviour(new LevelMissionManager { keyNeedCollect = 1 });
+        var distributor = world.CreateObject("Item Distributor").AddBehaviour(new SetRandomItemForBrickGroup
+        {
+            spawnKeyToWall = true,
+            keyItem = templates.Items[ITEM_TYPE.Key],
+        });
+        var hidden = new GroupSpawnItem { asBrickGroup = bricks };
+        foreach (var (type, amount) in new[] { (ITEM_TYPE.AddBomb, 2), (ITEM_TYPE.LongExplosion, 2), (ITEM_TYPE.Leaf, 3), (ITEM_TYPE.Coin, 2), (ITEM_TYPE.SpeedUp, 1), (ITEM_TYPE.Health, 1) })
+        {
+            hidden.spawnItemList.Add(new SpawnItem { item = templates.Items[type], amount = amount });
+        }
+
+        distributor.groupSpawnItem.Add(hidden);
+        world.CreateObject("Water Surface").AddBehaviour(new WaterParallaxController
+        {
+            AsWater = [new BgTexture { asWater = water, speed = new Vector2(0.08f, 0.03f) }],
+        });
 
         var cameraObject = world.CreateObject("Main Camera");
         cameraObject.Position = new Vector3(start.X, (rows - 1) * cell / 2f, -10);
@@ -95,7 +130,8 @@ public static class SandboxScene
             limitRight = (columns - 0.5f) * cell,
             limitDown = -cell / 2f,
             limitUp = (rows - 0.5f) * cell,
-            maxZoomSize = rows * cell / 2f * 1.1f,
+            // The whole maze in view on a 16:9 window.
+            maxZoomSize = MathF.Max(rows * cell / 2f, columns * cell / 2f / (16f / 9f)) * 1.05f,
         });
 
         PlayOverlay.Build(world);
@@ -104,7 +140,9 @@ public static class SandboxScene
         actions.AddBehaviour(new DeveloperKeys());
 
         // Last, so that its creation finds the player.
-        world.CreateObject("GameManager").AddBehaviour(new GameManager
+        var manager = world.CreateObject("GameManager");
+        manager.AddBehaviour(new FloatingTextManager { FloatingText = templates.FloatingNumber });
+        manager.AddBehaviour(new GameManager
         {
             beginGameAfter = 0,
             layerAsWall = GameLayers.Mask(GameLayers.Wall),

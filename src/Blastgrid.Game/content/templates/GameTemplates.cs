@@ -6,6 +6,7 @@ using Blastgrid.Engine.Rendering;
 using Blastgrid.Game.Combat;
 using Blastgrid.Game.Content.Art;
 using Blastgrid.Game.Core;
+using Blastgrid.Game.Enemies;
 using Blastgrid.Game.Level;
 using Blastgrid.Game.Player;
 
@@ -64,6 +65,26 @@ public sealed class GameTemplates
             o.AddBehaviour(new SortingOrderLayer { updateType = SortingOrderLayer.UPDATE_TYPE.Update, offsetOrder = 1 });
         });
 
+        Items = new ItemTemplates(content);
+        BrickBreak = Effect("Brick Break", art.GetClip("brick-break"));
+        StrongBrickBreak = Effect("Strong Brick Break", art.GetClip("brick-strong-break"));
+        Brick = BrickTemplate("Brick", art.GetSprite("brick"), art.GetSprite("brick-cracked"), 1, BrickBreak);
+        StrongBrick = BrickTemplate("Strong Brick", art.GetSprite("brick-strong"), art.GetSprite("brick-strong-cracked"), 2, StrongBrickBreak);
+
+        var leafAnimations = new AnimatorController("leaf");
+        leafAnimations.AddTrigger(PlatformLeafController.HideTrigger);
+        leafAnimations.AddState("idle", art.GetClip("leaf-platform-idle"));
+        leafAnimations.AddState("sink", art.GetClip("leaf-sink"));
+        leafAnimations.AddTransition("idle", "sink").OnTrigger(PlatformLeafController.HideTrigger);
+        Leaf = new Template("Leaf", o =>
+        {
+            o.AddBehaviour(new SpriteRenderer { Sprite = art.GetSprite("leaf-platform"), SortingOrder = FloorOrder + 3 });
+            o.AddBehaviour(new Animator(leafAnimations));
+            o.AddBehaviour(new PlatformLeafController());
+        });
+
+        FloatingNumber = Enemies.FloatingText.NewTemplate();
+
         var playerAnimations = PlayerAnimations.CreateController(art);
         Player = new Template("Player", o =>
         {
@@ -82,6 +103,7 @@ public sealed class GameTemplates
                 soundVictory = sounds.PlayerVictory,
                 soundPlaceBomb = sounds.PlaceBomb,
                 waterLayer = GameLayers.Mask(GameLayers.Water),
+                leafObject = Leaf,
             });
         })
         { Layer = GameLayers.Player, Tag = "Player" };
@@ -116,6 +138,32 @@ public sealed class GameTemplates
 
     public Template Shield { get; }
 
+    public ItemTemplates Items { get; }
+
+    /// <summary>A brick with one life that may hide an item.</summary>
+    public Template Brick { get; }
+
+    /// <summary>A reinforced brick with two lives.</summary>
+    public Template StrongBrick { get; }
+
+    public Template BrickBreak { get; }
+
+    public Template StrongBrickBreak { get; }
+
+    /// <summary>The leaf platform laid on water (pooled).</summary>
+    public Template Leaf { get; }
+
+    /// <summary>The number that rises above a hurt object (pooled).</summary>
+    public Template FloatingNumber { get; }
+
+    /// <summary>A water cell drawn with the level's scrolling water picture.</summary>
+    public static Template Water(WaterMaterial water) => new("Water", o =>
+    {
+        o.AddBehaviour(new SpriteRenderer { Sprite = water.Sprite, SortingOrder = FloorOrder + 2 });
+        o.AddBehaviour(new BoxCollider { Size = new Vector2(0.64f) });
+    })
+    { Layer = GameLayers.Water };
+
     /// <summary>What a level's pool preloads, and how many copies of each.</summary>
     public IReadOnlyList<(Template Template, int Copies)> Pooled =>
     [
@@ -125,6 +173,8 @@ public sealed class GameTemplates
         (Flame, 240),
         (SquareFlame, 60),
         (Smoke, 16),
+        (Leaf, 6),
+        (FloatingNumber, 8),
     ];
 
     private static Template FlameTemplate(string name, FlamePieces pieces) => new(name, o =>
@@ -158,6 +208,40 @@ public sealed class GameTemplates
         })
         { Layer = GameLayers.Bomb };
     }
+
+    private static Template Effect(string name, AnimationClip clip)
+    {
+        var animations = new AnimatorController(name);
+        animations.AddState("play", clip);
+        return new Template(name, o =>
+        {
+            o.AddBehaviour(new SpriteRenderer { Sprite = clip.Frames[0] });
+            o.AddBehaviour(new Animator(animations));
+            o.AddBehaviour(new SortingOrderLayer { offsetOrder = 1 });
+            o.AddBehaviour(new AutoDestroy { destroyAfterTime = (float)clip.Duration });
+        });
+    }
+
+    private static Template BrickTemplate(string name, Sprite intact, Sprite cracked, int lives, Template breaking) => new(name, o =>
+    {
+        // The picture is a child so the shake before a slide moves only the picture.
+        var image = o.World.CreateObject("Image", o);
+        var renderer = image.AddBehaviour(new SpriteRenderer { Sprite = intact });
+        o.AddBehaviour(new SortingOrderLayer { updateType = SortingOrderLayer.UPDATE_TYPE.Update, spriteRenderer = renderer });
+        o.AddBehaviour(new BoxCollider { Size = new Vector2(0.64f) });
+        var probe = o.AddBehaviour(new Check8Direction { obstacleLayer = GameLayers.BombBlockers | GameLayers.Mask(GameLayers.Item) });
+        o.AddBehaviour(new SpawnItemObject());
+        o.AddBehaviour(new WallController
+        {
+            maxLive = lives,
+            brickSpriteRenderer = renderer,
+            brokenSprite = cracked,
+            destroyFX = breaking,
+            image = image,
+            check8Direction = probe,
+        });
+    })
+    { Layer = GameLayers.Wall };
 
     private static Template Floor(string name, Sprite sprite, int order = FloorOrder) =>
         new(name, o => o.AddBehaviour(new SpriteRenderer { Sprite = sprite, SortingOrder = order }));
