@@ -39,6 +39,7 @@ public class EnemyAbility : Behaviour
     /// <summary>What the enemy does with a bomb in its way.</summary>
     public KickBombType kickBombType = KickBombType.None;
 
+    /// <summary>What the enemy does once it has noticed the player.</summary>
     public DETECT_ENEMY_ACT detectPlayerAction = DETECT_ENEMY_ACT.None;
 
     /// <summary>The layers that count as the player for detection and skills.</summary>
@@ -62,11 +63,13 @@ public class EnemyAbility : Behaviour
     /// <summary>Whether dying spawns enemies from <see cref="spawnEnemyList"/>.</summary>
     public bool allowSpawnOtherEnemy;
 
+    /// <summary>The enemies released on death, each drawn uniformly from this list.</summary>
     public List<Template> spawnEnemyList = new();
 
     /// <summary>How many enemies are spawned on death.</summary>
     public int spawnNumber = 2;
 
+    /// <summary>The skill a boss uses between its pauses; ordinary enemies have none.</summary>
     public BOSS_SKILL bossSkill = BOSS_SKILL.None;
 
     /// <summary>Damage of bullets and rockets.</summary>
@@ -81,12 +84,16 @@ public class EnemyAbility : Behaviour
     /// <summary>Seconds between the attack animation and the shot.</summary>
     public float skill_offsetTime = 0.2f;
 
+    /// <summary>The bullet ring of the spread-bullet skill.</summary>
     public Template? ssb_bullet;
 
+    /// <summary>The bomb of the throw-bomb skill.</summary>
     public Template? throwBomb;
 
+    /// <summary>The rocket of the rocket skill.</summary>
     public Template? rocket;
 
+    /// <summary>The enemy the minion skill calls up.</summary>
     public Template? minion;
 
     /// <summary>Limit of living minions.</summary>
