@@ -541,7 +541,17 @@ public class PlayerController : Behaviour, IListener, ICanTakeDamage
     public void AddHealth(int amount) => currentHealth = Math.Max(0, Math.Min(currentHealth + amount, maxHealth));
 
     /// <summary>What the character touches: an item is collected.</summary>
-    protected override void OnTriggerEnter(Collider other) => other.Object.GetBehaviour<IItem>()?.Collect(this);
+    /// <summary>Touching an item collects it; touching an enemy that can hurt hurts.</summary>
+    /// <remarks>Turtles and checkpoints join this handler when they exist.</remarks>
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var touched = other.Object;
+        touched.GetBehaviour<IItem>()?.Collect(this);
+        if (touched.GetBehaviour<EnemyController>() is { canDamagePlayer: true } enemy)
+        {
+            TakeDamage(enemy.dealDamage, Vector2.Zero, Vector2.Zero, null);
+        }
+    }
 
     public virtual void IPlay()
     {

@@ -44,4 +44,76 @@ public static class ArtNames
     public const string Shield = "shield";
     public const string ShieldShimmer = "shield-shimmer";
     public const string ShieldFadeout = "shield-fadeout";
+
+    // Player clips for hurt, death, coming back and winning (player.txt); player-hidden shows nothing.
+    public const string PlayerHurt = "player-hurt";
+    public const string PlayerDie = "player-die";
+    public const string PlayerReborn = "player-reborn";
+    public const string PlayerVictory = "player-victory";
+    public const string PlayerHidden = "player-hidden";
+
+    // Bricks (bricks.txt): tiles outlined all round like the walls, the cracked look after a lost life,
+    // and a breaking clip played once over the floor once the brick is gone.
+    public const string Brick = "brick";
+    public const string BrickCracked = "brick-cracked";
+    public const string BrickBreak = "brick-break";
+    public const string BrickStrong = "brick-strong";
+    public const string BrickStrongCracked = "brick-strong-cracked";
+    public const string BrickStrongBreak = "brick-strong-break";
+
+    // Items (items.txt): a sprite and a two-frame bob for each; the key is "key", sprite and sparkle clip alike.
+    public const string ItemAddBomb = "item-add-bomb";
+    public const string ItemAddBombIdle = "item-add-bomb-idle";
+    public const string ItemLongExplosion = "item-long-explosion";
+    public const string ItemLongExplosionIdle = "item-long-explosion-idle";
+    public const string ItemThroughWall = "item-through-wall";
+    public const string ItemThroughWallIdle = "item-through-wall-idle";
+    public const string ItemAddDamage = "item-add-damage";
+    public const string ItemAddDamageIdle = "item-add-damage-idle";
+    public const string ItemSpeedUp = "item-speed-up";
+    public const string ItemSpeedUpIdle = "item-speed-up-idle";
+    public const string ItemAddHealth = "item-add-health";
+    public const string ItemAddHealthIdle = "item-add-health-idle";
+    public const string ItemShield = "item-shield";
+    public const string ItemShieldIdle = "item-shield-idle";
+    public const string ItemSquareBomb = "item-square-bomb";
+    public const string ItemSquareBombIdle = "item-square-bomb-idle";
+    public const string ItemTimerBomb = "item-timer-bomb";
+    public const string ItemTimerBombIdle = "item-timer-bomb-idle";
+    public const string ItemKickBomb = "item-kick-bomb";
+    public const string ItemKickBombIdle = "item-kick-bomb-idle";
+    public const string ItemKickOverWall = "item-kick-over-wall";
+    public const string ItemKickOverWallIdle = "item-kick-over-wall-idle";
+    public const string ItemCoin = "item-coin";
+    public const string ItemCoinIdle = "item-coin-idle";
+    public const string ItemFreezeEnemies = "item-freeze-enemies";
+    public const string ItemFreezeEnemiesIdle = "item-freeze-enemies-idle";
+    public const string ItemLeaf = "item-leaf";
+    public const string ItemLeafIdle = "item-leaf-idle";
+    public const string Key = "key";
+    public const string ItemKeyIdle = "item-key-idle";
+
+    // Water (water.txt; water-surface.txt is a 64x32 strip for a sliding 32-pixel window) and the leaf laid on it.
+    public const string Water = "water";
+    public const string WaterShimmer = "water-shimmer";
+    public const string WaterSurface = "water-surface";
+    public const string LeafPlatform = "leaf-platform";
+    public const string LeafPlatformIdle = "leaf-platform-idle";
+    public const string LeafSink = "leaf-sink";
+
+    // Digits for floating numbers (numbers.txt, 10x14 each), white to be tinted.
+    public const string Digit0 = "digit-0";
+    public const string Digit1 = "digit-1";
+    public const string Digit2 = "digit-2";
+    public const string Digit3 = "digit-3";
+    public const string Digit4 = "digit-4";
+    public const string Digit5 = "digit-5";
+    public const string Digit6 = "digit-6";
+    public const string Digit7 = "digit-7";
+    public const string Digit8 = "digit-8";
+    public const string Digit9 = "digit-9";
+
+    /// <summary>The sprite of one decimal digit, 0 to 9.</summary>
+    public static string Digit(int digit) =>
+        digit is >= 0 and <= 9 ? "digit-" + (char)('0' + digit) : throw new ArgumentOutOfRangeException(nameof(digit), digit, "a digit is 0 to 9");
 }
