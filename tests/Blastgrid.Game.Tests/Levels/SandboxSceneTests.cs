@@ -87,4 +87,22 @@ public class SandboxSceneTests
         var flames = host.World.FindObjectsOfType<Blastgrid.Game.Combat.FlameCell>();
         Assert.True(flames.Count >= 3, $"{flames.Count} flame cells"); // the centre and the open cells of range 2
     }
+
+    [Fact]
+    public void TheThreeKindsOfEnemyWanderTheMaze()
+    {
+        var host = new HeadlessHost(seed: 5);
+        GlobalValue.Store = host.World.Preferences;
+        host.World.Scenes.Register(SandboxScene.Name, w => SandboxScene.Build(w, GameContent.Shared));
+        host.World.Scenes.LoadNow(SandboxScene.Name);
+        var enemies = host.World.FindObjectsOfType<Blastgrid.Game.Enemies.EnemyController>();
+        Assert.Equal(3, enemies.Select(e => e.Object.SourceTemplate).Distinct().Count());
+        var before = enemies.Select(e => e.Object.Position2D).ToArray();
+
+        host.RunSeconds(4);
+
+        var moved = enemies.Where((e, i) => e.Object.Position2D != before[i]).Count();
+        Assert.True(moved >= enemies.Count - 1, $"only {moved} of {enemies.Count} enemies moved");
+        Assert.All(enemies, e => Assert.Equal(e.GetBehaviour<Blastgrid.Game.Enemies.EnemyAbility>()!.maxHealth, e.currentHealth));
+    }
 }

@@ -116,4 +116,41 @@ public static class ArtNames
     /// <summary>The sprite of one decimal digit, 0 to 9.</summary>
     public static string Digit(int digit) =>
         digit is >= 0 and <= 9 ? "digit-" + (char)('0' + digit) : throw new ArgumentOutOfRangeException(nameof(digit), digit, "a digit is 0 to 9");
+
+    // Enemies (enemies.txt), one set of clips a kind (see EnemyAnimations): standing and walking each
+    // way, the flash of a hit and the death, which ends on an empty frame. hit-spark plays once where a hit lands.
+    public const string EnemyDozebugIdleDown = "enemy-dozebug-idle-down";
+    public const string EnemyDozebugIdleUp = "enemy-dozebug-idle-up";
+    public const string EnemyDozebugIdleLeft = "enemy-dozebug-idle-left";
+    public const string EnemyDozebugIdleRight = "enemy-dozebug-idle-right";
+    public const string EnemyDozebugWalkDown = "enemy-dozebug-walk-down";
+    public const string EnemyDozebugWalkUp = "enemy-dozebug-walk-up";
+    public const string EnemyDozebugWalkLeft = "enemy-dozebug-walk-left";
+    public const string EnemyDozebugWalkRight = "enemy-dozebug-walk-right";
+    public const string EnemyDozebugHurt = "enemy-dozebug-hurt";
+    public const string EnemyDozebugDie = "enemy-dozebug-die";
+
+    public const string EnemyZipwingIdleDown = "enemy-zipwing-idle-down";
+    public const string EnemyZipwingIdleUp = "enemy-zipwing-idle-up";
+    public const string EnemyZipwingIdleLeft = "enemy-zipwing-idle-left";
+    public const string EnemyZipwingIdleRight = "enemy-zipwing-idle-right";
+    public const string EnemyZipwingWalkDown = "enemy-zipwing-walk-down";
+    public const string EnemyZipwingWalkUp = "enemy-zipwing-walk-up";
+    public const string EnemyZipwingWalkLeft = "enemy-zipwing-walk-left";
+    public const string EnemyZipwingWalkRight = "enemy-zipwing-walk-right";
+    public const string EnemyZipwingHurt = "enemy-zipwing-hurt";
+    public const string EnemyZipwingDie = "enemy-zipwing-die";
+
+    public const string EnemyRockshellIdleDown = "enemy-rockshell-idle-down";
+    public const string EnemyRockshellIdleUp = "enemy-rockshell-idle-up";
+    public const string EnemyRockshellIdleLeft = "enemy-rockshell-idle-left";
+    public const string EnemyRockshellIdleRight = "enemy-rockshell-idle-right";
+    public const string EnemyRockshellWalkDown = "enemy-rockshell-walk-down";
+    public const string EnemyRockshellWalkUp = "enemy-rockshell-walk-up";
+    public const string EnemyRockshellWalkLeft = "enemy-rockshell-walk-left";
+    public const string EnemyRockshellWalkRight = "enemy-rockshell-walk-right";
+    public const string EnemyRockshellHurt = "enemy-rockshell-hurt";
+    public const string EnemyRockshellDie = "enemy-rockshell-die";
+
+    public const string HitSpark = "hit-spark";
 }

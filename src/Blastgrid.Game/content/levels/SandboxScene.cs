@@ -22,19 +22,19 @@ public static class SandboxScene
 
     // Top row first; the bottom-left character is the cell at the origin.
     // Top row first; the bottom-left character is the cell at the origin. 'b' is a brick, 'B' a strong
-    // brick, '~' water.
+    // brick, '~' water; 'd', 'z' and 'r' are a dozebug, a zipwing and a rockshell.
     private static readonly string[] Map =
     [
         "###############################",
         "#P  bb        o    b  ~~~  b  #",
         "# o o o o o o o o o o o o o o #",
-        "#  b  o  b     b      ~~~ o b #",
+        "#  b  o  b  d  b      ~~~ o b #",
         "# o o o o o o o o o o o o o o #",
-        "#  b      o  B     b       b  #",
+        "#  b      o  B   z b    r  b  #",
         "# o o o o o o o o o o o o o o #",
-        "#   o  b      bo  b      o  b #",
+        "#   o  b  r   bo  b    d o  b #",
         "# o o o o o o o o o o o o o o #",
-        "# bB     b     B    b  b      #",
+        "# bB     b  z  B    b  b      #",
         "###############################",
     ];
 
@@ -61,6 +61,7 @@ public static class SandboxScene
         var water = new WaterMaterial(content.Art.GetSprite("water"));
         var waterCell = GameTemplates.Water(water);
         var start = Vector2.Zero;
+        var enemies = new List<(Template Template, Vector2 At)>();
         for (var row = 0; row < rows; row++)
         {
             var y = rows - 1 - row;
@@ -89,10 +90,19 @@ public static class SandboxScene
                     case 'P':
                         start = at;
                         break;
+                    case 'd':
+                        enemies.Add((templates.EnemyKinds.Dozebug, at));
+                        break;
+                    case 'z':
+                        enemies.Add((templates.EnemyKinds.Zipwing, at));
+                        break;
+                    case 'r':
+                        enemies.Add((templates.EnemyKinds.Rockshell, at));
+                        break;
                 }
 
                 // The wall above throws its shade onto this floor cell.
-                if (code is not ('#' or 'o' or '~') && row > 0 && Map[row - 1][column] is '#' or 'o')
+                if (code is not ('#' or 'o' or '~' or 'b' or 'B') && row > 0 && Map[row - 1][column] is '#' or 'o')
                 {
                     world.Instantiate(templates.WallShadow, at, level);
                 }
@@ -100,6 +110,10 @@ public static class SandboxScene
         }
 
         world.Instantiate(templates.Player, start, level);
+        foreach (var (template, at) in enemies)
+        {
+            world.Instantiate(template, at, level);
+        }
 
         // One key to find, and a handful of power-ups and leaves hidden under the bricks.
         world.CreateObject("Mission").AddBehaviour(new LevelMissionManager { keyNeedCollect = 1 });

@@ -83,7 +83,8 @@ public sealed class GameTemplates
             o.AddBehaviour(new PlatformLeafController());
         });
 
-        FloatingNumber = Enemies.FloatingText.NewTemplate();
+        FloatingNumber = FloatingText.NewTemplate();
+        EnemyKinds = new EnemyTemplates(content, Items);
 
         var playerAnimations = PlayerAnimations.CreateController(art);
         Player = new Template("Player", o =>
@@ -153,6 +154,11 @@ public sealed class GameTemplates
     /// <summary>The leaf platform laid on water (pooled).</summary>
     public Template Leaf { get; }
 
+    public EnemyTemplates EnemyKinds { get; }
+
+    /// <summary>The three ordinary enemies.</summary>
+    public IReadOnlyList<Template> Enemies => EnemyKinds.All;
+
     /// <summary>The number that rises above a hurt object (pooled).</summary>
     public Template FloatingNumber { get; }
 
@@ -175,6 +181,7 @@ public sealed class GameTemplates
         (Smoke, 16),
         (Leaf, 6),
         (FloatingNumber, 8),
+        (EnemyKinds.HitSpark, 8),
     ];
 
     private static Template FlameTemplate(string name, FlamePieces pieces) => new(name, o =>
