@@ -105,4 +105,23 @@ public class SandboxSceneTests
         Assert.True(moved >= enemies.Count - 1, $"only {moved} of {enemies.Count} enemies moved");
         Assert.All(enemies, e => Assert.Equal(e.GetBehaviour<Blastgrid.Game.Enemies.EnemyAbility>()!.maxHealth, e.currentHealth));
     }
+
+    [Fact]
+    public void TouchingAnEnemyHurtsThePlayer_AndShowsTheNumber()
+    {
+        var host = new HeadlessHost(seed: 5);
+        GlobalValue.Store = host.World.Preferences;
+        host.World.Scenes.Register(SandboxScene.Name, w => SandboxScene.Build(w, GameContent.Shared));
+        host.World.Scenes.LoadNow(SandboxScene.Name);
+        Assert.True(host.RunUntil(() => GameManager.Instance!.State == GameState.Playing, 10));
+        var player = GameManager.Instance!.playerController!;
+        var health = player.currentHealth;
+
+        var enemy = host.World.FindObjectsOfType<Blastgrid.Game.Enemies.EnemyController>()[0];
+        enemy.Object.Position2D = player.Object.Position2D;
+        host.RunFrames(2);
+
+        Assert.Equal(health - enemy.dealDamage, player.currentHealth);
+        Assert.Contains(host.World.FindObjectsOfType<Blastgrid.Engine.UI.UiText>(), t => t.Text == player.currentHealth.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
 }
