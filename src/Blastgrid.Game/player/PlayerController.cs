@@ -458,11 +458,10 @@ public class PlayerController : Behaviour, IListener, ICanTakeDamage
         var count = World.Physics.OverlapCircleAll(Object.Position2D, DoorProbeRadius, PhysicsWorld.DefaultQueryMask, doorHits);
         for (var i = 0; i < count; i++)
         {
-            // A stage door keeps no enemy list yet, and a door without enemies to wait for is open.
-            if (doorHits[i].Object?.GetBehaviour<DoorNextStage>() is { } door)
-            {
-                GameManager.Instance?.GoToNextStage(door);
-            }
+            // Each door decides for itself: a shut one does nothing.
+            var hit = doorHits[i].Object;
+            hit?.GetBehaviour<DoorNextStage>()?.Action();
+            hit?.GetBehaviour<DoorFinishLevel>()?.Action();
         }
     }
 
@@ -540,9 +539,8 @@ public class PlayerController : Behaviour, IListener, ICanTakeDamage
     /// <summary>Adds <paramref name="amount"/> to the health, kept between 0 and the maximum.</summary>
     public void AddHealth(int amount) => currentHealth = Math.Max(0, Math.Min(currentHealth + amount, maxHealth));
 
-    /// <summary>What the character touches: an item is collected.</summary>
     /// <summary>Touching an item collects it; touching an enemy that can hurt hurts.</summary>
-    /// <remarks>Turtles and checkpoints join this handler when they exist.</remarks>
+    /// <remarks>Touching a checkpoint for the first time makes it the respawn point. Turtles join this handler when they exist.</remarks>
     protected override void OnTriggerEnter(Collider other)
     {
         var touched = other.Object;
@@ -550,6 +548,13 @@ public class PlayerController : Behaviour, IListener, ICanTakeDamage
         if (touched.GetBehaviour<EnemyController>() is { canDamagePlayer: true } enemy)
         {
             TakeDamage(enemy.dealDamage, Vector2.Zero, Vector2.Zero, null);
+        }
+
+        // The checkpoint removes its behaviour when it fires, so each one moves the respawn point once.
+        if (touched.Tag == Checkpoint.CheckpointTag && touched.GetBehaviour<Checkpoint>() is { } checkpoint)
+        {
+            checkpoint.Active();
+            spawnPoint = touched.Position2D;
         }
     }
 

@@ -204,7 +204,7 @@ public class GameManagerTests
         var first = run.World.CreateObject("stage-1");
         var second = run.World.CreateObject("stage-2");
         second.SetActive(false);
-        stages.stages.AddRange(new[] { first, second });
+        stages.listObjects.AddRange(new[] { first, second });
         var point = run.World.CreateObject("next-player-position");
         point.Position = new Vector3(3.84f, 0.64f, 0);
         var door = run.World.CreateObject("door").AddBehaviour(new DoorNextStage { nextPlayerPosition = point });
