@@ -153,4 +153,19 @@ public static class ArtNames
     public const string EnemyRockshellDie = "enemy-rockshell-die";
 
     public const string HitSpark = "hit-spark";
+
+    // Doors and checkpoints (doors.txt). The finish door is shut, locked (waiting for keys) or open; the stage
+    // door leads on to the next stage. Each opening clip plays once and ends open. lock-icon is laid over a
+    // shut door; checkpoint-raise plays once and ends on checkpoint-on.
+    public const string DoorFinishClosed = "door-finish-closed";
+    public const string DoorFinishLocked = "door-finish-locked";
+    public const string DoorFinishOpen = "door-finish-open";
+    public const string DoorFinishOpening = "door-finish-opening";
+    public const string DoorStageClosed = "door-stage-closed";
+    public const string DoorStageOpen = "door-stage-open";
+    public const string DoorStageOpening = "door-stage-opening";
+    public const string LockIcon = "lock-icon";
+    public const string CheckpointOff = "checkpoint-off";
+    public const string CheckpointOn = "checkpoint-on";
+    public const string CheckpointRaise = "checkpoint-raise";
 }
