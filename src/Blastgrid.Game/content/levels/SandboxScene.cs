@@ -20,7 +20,6 @@ public static class SandboxScene
 {
     public const string Name = "Sandbox";
 
-    // Top row first; the bottom-left character is the cell at the origin.
     // Top row first; the bottom-left character is the cell at the origin. 'b' is a brick, 'B' a strong
     // brick, '~' water; 'd', 'z' and 'r' are a dozebug, a zipwing and a rockshell.
     private static readonly string[] Map =
@@ -45,15 +44,7 @@ public static class SandboxScene
         var rows = Map.Length;
         var columns = Map[0].Length;
 
-        world.CreateObject("SoundManager").AddBehaviour(Sounds.SoundManagerClips.Apply(new SoundManager(), content.Sounds));
-        world.CreateObject("Level Music").AddBehaviour(new LevelMusic { levelMusic = content.Sounds.LevelMusic1 });
-        world.CreateObject("Player Defaults").AddBehaviour(new DefaultPlayerParameters());
-        var pool = world.CreateObject("Pool").AddBehaviour(new SpawnSystemHelper());
-        foreach (var (template, copies) in templates.Pooled)
-        {
-            pool.objectsToPreload.Add(template);
-            pool.objectsToPreloadTimes.Add(copies);
-        }
+        LevelScenePieces.AddServices(world, content, templates, content.Sounds.LevelMusic1);
 
         var level = world.CreateObject("Level");
         level.Tag = "Level";
@@ -69,7 +60,7 @@ public static class SandboxScene
             {
                 var at = new Vector2(column * cell, y * cell);
                 var code = Map[row][column];
-                world.Instantiate((column + y) % 2 == 0 ? templates.FloorA : templates.FloorB, at, level);
+                LevelScenePieces.AddFloor(world, templates, at, column, y, level);
                 switch (code)
                 {
                     case '#':
@@ -129,38 +120,15 @@ public static class SandboxScene
         }
 
         distributor.groupSpawnItem.Add(hidden);
-        world.CreateObject("Water Surface").AddBehaviour(new WaterParallaxController
-        {
-            AsWater = [new BgTexture { asWater = water, speed = new Vector2(0.08f, 0.03f) }],
-        });
-
-        var cameraObject = world.CreateObject("Main Camera");
-        cameraObject.Position = new Vector3(start.X, (rows - 1) * cell / 2f, -10);
-        cameraObject.AddBehaviour(new Camera { OrthographicSize = 3.6f, BackgroundColor = new Color(27, 27, 47) });
-        cameraObject.AddBehaviour(new CameraShake());
-        cameraObject.AddBehaviour(new CameraFollow
+        LevelScenePieces.AddWaterSurface(world, water);
+        LevelScenePieces.AddCamera(world, new Vector3(start.X, (rows - 1) * cell / 2f, -10), new CameraFollow
         {
             limitLeft = -cell / 2f,
             limitRight = (columns - 0.5f) * cell,
             limitDown = -cell / 2f,
             limitUp = (rows - 0.5f) * cell,
-            // The whole maze in view on a 16:9 window.
-            maxZoomSize = MathF.Max(rows * cell / 2f, columns * cell / 2f / (16f / 9f)) * 1.05f,
+            maxZoomSize = LevelScenePieces.WholeMazeZoom(rows, columns),
         });
-
-        PlayOverlay.Build(world);
-        var actions = world.CreateObject("Actions");
-        actions.AddBehaviour(new InputController());
-        actions.AddBehaviour(new DeveloperKeys());
-
-        // Last, so that its creation finds the player.
-        var manager = world.CreateObject("GameManager");
-        manager.AddBehaviour(new FloatingTextManager { FloatingText = templates.FloatingNumber });
-        manager.AddBehaviour(new GameManager
-        {
-            beginGameAfter = 0,
-            layerAsWall = GameLayers.Mask(GameLayers.Wall),
-            bombLayer = GameLayers.Mask(GameLayers.Bomb),
-        });
+        LevelScenePieces.AddControlsAndManager(world, templates);
     }
 }

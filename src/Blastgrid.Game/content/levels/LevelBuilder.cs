@@ -1,0 +1,213 @@
+using System.Numerics;
+using Blastgrid.Engine.Core;
+using Blastgrid.Game.Content.Templates;
+using Blastgrid.Game.Core;
+using Blastgrid.Game.Level;
+using Blastgrid.Game.Player;
+
+namespace Blastgrid.Game.Content.Levels;
+
+/// <summary>
+/// Builds a level scene from a parsed level file. Stages sit side by side from left to right, bottom rows
+/// on row 0, each under the stage controller; the camera glides along x from one to the next.
+/// </summary>
+public sealed class LevelBuilder
+{
+    private readonly World world;
+    private readonly GameContent content;
+    private readonly GameTemplates templates;
+    private readonly LevelPieceTemplates pieces;
+    private readonly LevelFile level;
+    private readonly Template waterCell;
+    private readonly WaterMaterial water;
+    private readonly List<(DoorNextStage Door, int NextStage, LegendEntry Entry)> stageDoors = new();
+    private readonly Dictionary<int, SceneObject> entries = new();
+    private readonly Dictionary<(int Stage, string Label), List<SceneObject>> labelled = new();
+    private Vector2 start;
+    private bool hasWater;
+
+    private LevelBuilder(World world, GameContent content, LevelFile level)
+    {
+        this.world = world;
+        this.content = content;
+        this.level = level;
+        templates = new GameTemplates(content);
+        pieces = new LevelPieceTemplates(content);
+        water = new WaterMaterial(content.Art.GetSprite("water"));
+        waterCell = GameTemplates.Water(water);
+    }
+
+    /// <summary>Fills <paramref name="world"/> with the level, the player, the camera, the controls and the game manager.</summary>
+    public static void Build(World world, GameContent content, LevelFile level) => new LevelBuilder(world, content, level).Build();
+
+    private void Build()
+    {
+        LevelScenePieces.AddServices(world, content, templates, content.Sounds.Get(level.Music));
+        var root = world.CreateObject("Level");
+        root.Tag = LevelManager.LevelTag;
+        var stages = world.CreateObject("Stages", root);
+        for (var s = 0; s < level.Stages.Count; s++)
+        {
+            BuildStage(s, world.CreateObject("Stage " + (s + 1), stages), root);
+        }
+
+        foreach (var (door, next, entry) in stageDoors)
+        {
+            door.nextPlayerPosition = entries[next];
+            var enemies = new List<SceneObject?>();
+            foreach (var label in entry.WaitFor)
+            {
+                enemies.AddRange(labelled[(next - 1, label)]);
+            }
+
+            door.enemyNeedKillToOpenDoor = [.. enemies];
+        }
+
+        // Made last, it finds every stage among its children and shows only the first.
+        stages.AddBehaviour(new StageController());
+        world.Instantiate(templates.Player, start, root);
+        world.CreateObject("Mission").AddBehaviour(new LevelMissionManager { keyNeedCollect = level.KeysNeeded });
+        world.CreateObject("Path Grid", root).AddBehaviour(new GridMapLevel { columns = level.PathColumns, rows = level.PathRows, step = GridMath.CellSize });
+        if (hasWater)
+        {
+            LevelScenePieces.AddWaterSurface(world, water);
+        }
+
+        AddCamera();
+        LevelScenePieces.AddControlsAndManager(world, templates);
+    }
+
+    private void BuildStage(int s, SceneObject stage, SceneObject root)
+    {
+        var cell = GridMath.CellSize;
+        var data = level.Stages[s];
+        var firstColumn = level.StageStartColumn(s);
+        var groups = new Dictionary<string, SceneObject>(StringComparer.Ordinal);
+        for (var row = 0; row < data.Height; row++)
+        {
+            var y = data.Height - 1 - row;
+            for (var c = 0; c < data.Columns; c++)
+            {
+                var column = firstColumn + c;
+                var at = new Vector2(column * cell, y * cell);
+                var entry = level.Legend[data.At(c, row)];
+                LevelScenePieces.AddFloor(world, templates, at, column, y, stage);
+                PlaceCell(entry, at, s, stage, root, groups);
+
+                // The wall above throws its shade onto this floor cell.
+                if (entry.Kind is not (CellKind.Border or CellKind.Pillar or CellKind.Water or CellKind.Brick or CellKind.StrongBrick)
+                    && row > 0 && level.Legend[data.At(c, row - 1)].Kind is CellKind.Border or CellKind.Pillar)
+                {
+                    world.Instantiate(templates.WallShadow, at, stage);
+                }
+            }
+        }
+
+        if (data.Items.Count == 0)
+        {
+            return;
+        }
+
+        // A child of its stage, the distributor starts when the stage first shows and fills that stage's bricks.
+        var distributor = world.CreateObject("Item Distributor", stage).AddBehaviour(new SetRandomItemForBrickGroup());
+        foreach (var fill in data.Items)
+        {
+            var group = new GroupSpawnItem { asBrickGroup = groups[fill.Group] };
+            foreach (var (item, amount) in fill.Items)
+            {
+                group.spawnItemList.Add(new SpawnItem { item = templates.Items[item], amount = amount });
+            }
+
+            distributor.groupSpawnItem.Add(group);
+        }
+    }
+
+    private void PlaceCell(LegendEntry entry, Vector2 at, int s, SceneObject stage, SceneObject root, Dictionary<string, SceneObject> groups)
+    {
+        switch (entry.Kind)
+        {
+            case CellKind.Border:
+                world.Instantiate(templates.BorderWall, at, stage);
+                break;
+            case CellKind.Pillar:
+                world.Instantiate(templates.SolidWall, at, stage);
+                break;
+            case CellKind.Brick or CellKind.StrongBrick:
+                if (!groups.TryGetValue(entry.Group, out var group))
+                {
+                    group = groups[entry.Group] = world.CreateObject("Bricks " + entry.Group, stage);
+                }
+
+                var brick = world.Instantiate(entry.Kind == CellKind.Brick ? templates.Brick : templates.StrongBrick, at, group);
+                brick.GetBehaviour<WallController>()!.maxLive = entry.Lives;
+                if (entry.Item is { } item)
+                {
+                    brick.GetBehaviour<SpawnItemObject>()!.spawnItem = templates.Items[item];
+                }
+
+                break;
+            case CellKind.Water:
+                world.Instantiate(waterCell, at, stage);
+                hasWater = true;
+                break;
+            case CellKind.Player:
+                start = at;
+                break;
+            case CellKind.StageEntry:
+                // Outside the stages, so the point stays put whichever stage shows.
+                var point = entries[s] = world.CreateObject("Stage " + (s + 1) + " Entry", root);
+                point.Position2D = at;
+                break;
+            case CellKind.Enemy:
+                var enemy = world.Instantiate(EnemyTemplate(entry.Enemy!), at, stage);
+                if (entry.Label is { } label)
+                {
+                    if (!labelled.TryGetValue((s, label), out var list))
+                    {
+                        list = labelled[(s, label)] = new List<SceneObject>();
+                    }
+
+                    list.Add(enemy);
+                }
+
+                break;
+            case CellKind.Item:
+                world.Instantiate(templates.Items[entry.Item!.Value], at, stage);
+                break;
+            case CellKind.FinishDoor:
+                world.Instantiate(pieces.FinishDoor, at, stage).GetBehaviour<DoorFinishLevel>()!.openByKey = entry.OpenByKey;
+                break;
+            case CellKind.StageDoor:
+                var door = world.Instantiate(pieces.StageDoor, at, stage).GetBehaviour<DoorNextStage>()!;
+                // It leads to the entry of the stage after its own.
+                stageDoors.Add((door, s + 1, entry));
+                break;
+            case CellKind.Checkpoint:
+                world.Instantiate(pieces.Checkpoint, at, stage);
+                break;
+        }
+    }
+
+    private Template EnemyTemplate(string kind) => kind switch
+    {
+        Art.EnemyAnimations.Zipwing => templates.EnemyKinds.Zipwing,
+        Art.EnemyAnimations.Rockshell => templates.EnemyKinds.Rockshell,
+        _ => templates.EnemyKinds.Dozebug,
+    };
+
+    private void AddCamera()
+    {
+        var cell = GridMath.CellSize;
+        var camera = level.Camera;
+        LevelScenePieces.AddCamera(world, new Vector3(start.X, (level.MaxRows - 1) * cell / 2f, CameraFollow.CameraDepth), new CameraFollow
+        {
+            followX = camera.FollowX,
+            followY = camera.FollowY,
+            limitLeft = (camera.Left - 0.5f) * cell,
+            limitRight = (camera.Right + 0.5f) * cell,
+            limitDown = (camera.Down - 0.5f) * cell,
+            limitUp = (camera.Up + 0.5f) * cell,
+            maxZoomSize = LevelScenePieces.WholeMazeZoom(camera.Up - camera.Down + 1, level.Stages[0].Columns),
+        });
+    }
+}

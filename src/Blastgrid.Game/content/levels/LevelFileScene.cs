@@ -1,0 +1,31 @@
+using System.Reflection;
+using Blastgrid.Engine.Core;
+
+namespace Blastgrid.Game.Content.Levels;
+
+/// <summary>The level files shipped inside the game ("levels/world-1/level-01.json") and the scenes built from them.</summary>
+public static class LevelFileScene
+{
+    public const string ResourcePrefix = "levels/";
+
+    /// <summary>The embedded level files by their path under content/levels ("world-1/level-01.json").</summary>
+    public static IReadOnlyList<string> EmbeddedPaths() =>
+        typeof(LevelFileScene).Assembly.GetManifestResourceNames()
+            .Where(n => n.StartsWith(ResourcePrefix, StringComparison.Ordinal) && n.EndsWith(".json", StringComparison.Ordinal))
+            .Select(n => n[ResourcePrefix.Length..])
+            .Order(StringComparer.Ordinal)
+            .ToList();
+
+    /// <summary>Reads and checks the embedded level at <paramref name="path"/>.</summary>
+    public static LevelFile Load(string path)
+    {
+        var assembly = typeof(LevelFileScene).Assembly;
+        using var stream = assembly.GetManifestResourceStream(ResourcePrefix + path)
+            ?? throw new FileNotFoundException($"no level file {path} among {string.Join(", ", EmbeddedPaths())}", path);
+        using var reader = new StreamReader(stream);
+        return LevelFileReader.Parse(reader.ReadToEnd(), path);
+    }
+
+    /// <summary>The scene-building call for <paramref name="level"/>, for the scene registry.</summary>
+    public static Action<World> Builder(LevelFile level, GameContent content) => world => LevelBuilder.Build(world, content, level);
+}

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Blastgrid.Engine.Audio;
+using Blastgrid.Engine.Core;
+using Blastgrid.Engine.Rendering;
+using Blastgrid.Game.Combat;
+using Blastgrid.Game.Content.Templates;
+using Blastgrid.Game.Core;
+using Blastgrid.Game.Enemies;
+using Blastgrid.Game.Level;
+using Blastgrid.Game.Player;
+using Blastgrid.Game.UI;
+
+namespace Blastgrid.Game.Content.Levels;
+
+/// <summary>The parts every playable maze scene has, whether written in code or read from a level file.</summary>
+public static class LevelScenePieces
+{
+    /// <summary>The sound service, the level music, the player's defaults and the object pool.</summary>
+    public static void AddServices(World world, GameContent content, GameTemplates templates, AudioClip music)
+    {
+        world.CreateObject("SoundManager").AddBehaviour(Sounds.SoundManagerClips.Apply(new SoundManager(), content.Sounds));
+        world.CreateObject("Level Music").AddBehaviour(new LevelMusic { levelMusic = music });
+        world.CreateObject("Player Defaults").AddBehaviour(new DefaultPlayerParameters());
+        var pool = world.CreateObject("Pool").AddBehaviour(new SpawnSystemHelper());
+        foreach (var (template, copies) in templates.Pooled)
+        {
+            pool.objectsToPreload.Add(template);
+            pool.objectsToPreloadTimes.Add(copies);
+        }
+    }
+
+    /// <summary>The checkered floor cell at <paramref name="at"/>; (column + row) picks the shade.</summary>
+    public static void AddFloor(World world, GameTemplates templates, Vector2 at, int column, int row, SceneObject parent) =>
+        world.Instantiate((column + row) % 2 == 0 ? templates.FloorA : templates.FloorB, at, parent);
+
+    /// <summary>The scrolling of the level's water picture.</summary>
+    public static void AddWaterSurface(World world, WaterMaterial water) =>
+        world.CreateObject("Water Surface").AddBehaviour(new WaterParallaxController
+        {
+            AsWater = [new BgTexture { asWater = water, speed = new Vector2(0.08f, 0.03f) }],
+        });
+
+    /// <summary>The main camera at <paramref name="position"/> with its shake and the given follow settings.</summary>
+    public static CameraFollow AddCamera(World world, Vector3 position, CameraFollow follow)
+    {
+        var cameraObject = world.CreateObject("Main Camera");
+        cameraObject.Position = position;
+        cameraObject.AddBehaviour(new Camera { OrthographicSize = 3.6f, BackgroundColor = new Color(27, 27, 47) });
+        cameraObject.AddBehaviour(new CameraShake());
+        return cameraObject.AddBehaviour(follow);
+    }
+
+    /// <summary>The half-height that shows <paramref name="rows"/> × <paramref name="columns"/> cells on a 16:9 window.</summary>
+    public static float WholeMazeZoom(int rows, int columns)
+    {
+        var cell = GridMath.CellSize;
+        return MathF.Max(rows * cell / 2f, columns * cell / 2f / (16f / 9f)) * 1.05f;
+    }
+
+    /// <summary>The touch overlay, the keyboard actions and, last so that its creation finds the player, the game manager.</summary>
+    public static GameManager AddControlsAndManager(World world, GameTemplates templates)
+    {
+        PlayOverlay.Build(world);
+        var actions = world.CreateObject("Actions");
+        actions.AddBehaviour(new InputController());
+        actions.AddBehaviour(new DeveloperKeys());
+
+        var manager = world.CreateObject("GameManager");
+        manager.AddBehaviour(new FloatingTextManager { FloatingText = templates.FloatingNumber });
+        return manager.AddBehaviour(new GameManager
+        {
+            beginGameAfter = 0,
+            layerAsWall = GameLayers.Mask(GameLayers.Wall),
+            bombLayer = GameLayers.Mask(GameLayers.Bomb),
+        });
+    }
+}

@@ -1,0 +1,97 @@
+using Blastgrid.Game.Content.Levels;
+using Blastgrid.Game.Level;
+
+namespace Blastgrid.Game.Tests.LevelFiles;
+
+public class LevelFileReaderTests
+{
+    // Two stages: a guard keeps the stage door shut; the key lies on the floor of stage 2.
+    private const string TwoStages = """
+        // a comment the reader skips
+        {
+          "keysNeeded": 1,
+          "camera": { "follow": "xy", "bounds": { "left": 1, "right": 8, "down": 0, "up": 2 } },
+          "pathGrid": { "columns": 10, "rows": 3 },
+          "legend": {
+            "#": "border",
+            "P": "player",
+            "S": "stage-entry",
+            "g": { "kind": "enemy", "enemy": "zipwing", "label": "guard" },
+            "D": { "kind": "stage-door", "waitFor": ["guard"] },
+            "b": { "kind": "brick", "lives": 3, "group": "loot" },
+            "K": { "kind": "item", "item": "key" },
+            "F": "finish-door",
+          },
+          "stages": [
+            { "grid": ["#####", "#Pg D", "#####"], },
+            { "grid": ["#####", "SbK F", "#####"], "items": { "loot": { "add-bomb": 1 } } },
+          ],
+        }
+        """;
+
+    [Fact]
+    public void AWellFormedFile_ReadsItsStagesLegendAndValues()
+    {
+        var level = LevelFileReader.Parse(TwoStages, "two.json");
+
+        Assert.Equal(2, level.Stages.Count);
+        Assert.Equal(10, level.TotalColumns);
+        Assert.Equal(5, level.StageStartColumn(1));
+        Assert.Equal(new LevelCamera { FollowX = true, FollowY = true, Left = 1, Right = 8, Down = 0, Up = 2 }, level.Camera);
+        Assert.Equal((10, 3), (level.PathColumns, level.PathRows));
+        Assert.Equal(["guard"], level.Legend['D'].WaitFor);
+        Assert.Equal((CellKind.Brick, 3, "loot"), (level.Legend['b'].Kind, level.Legend['b'].Lives, level.Legend['b'].Group));
+        Assert.Equal(CellKind.Floor, level.Legend[' '].Kind); // a blank is floor unless the legend says otherwise
+        Assert.Equal((ITEM_TYPE.AddBomb, 1), Assert.Single(Assert.Single(level.Stages[1].Items).Items));
+    }
+
+    [Fact]
+    public void Defaults_FollowXOverTheWholeLevel_AndPathGridOfItsSize()
+    {
+        var level = LevelFileReader.Parse("""{ "keysNeeded": 0, "legend": { "P": "player", "F": "finish-door", "B": "strong-brick" }, "stages": [ { "grid": ["PB F"] } ] }""", "d.json");
+
+        Assert.Equal(new LevelCamera { FollowX = true, FollowY = false, Left = 0, Right = 3, Down = 0, Up = 0 }, level.Camera);
+        Assert.Equal((4, 1), (level.PathColumns, level.PathRows));
+        Assert.Equal("level-music-1", level.Music);
+        Assert.Equal(2, level.Legend['B'].Lives);
+    }
+
+    // Each case breaks TwoStages with one replacement; the error names the line of the fault.
+    public static TheoryData<string, string, string, int, string> Broken => new()
+    {
+        { "unknown character", "\"#Pg D\"", "\"#Pg%D\"", 17, "'%' is not in the legend" },
+        { "row of the wrong width", "\"SbK F\"", "\"SbK  F\"", 18, "6 cells wide" },
+        { "door naming a missing enemy", "\"waitFor\": [\"guard\"]", "\"waitFor\": [\"guard\", \"boss\"]", 11, "'boss'" },
+        { "label only in another stage", "\"#Pg D\"", "\"#P  D\"", 11, "no enemy of stage 1 has that label" },
+        { "missing player start", "\"#Pg D\"", "\"# g D\"", 17, "no player start" },
+        { "stage door on the last stage", "\"SbK F\"", "\"SbKDF\"", 18, "leads nowhere" },
+        { "negative key count", "\"keysNeeded\": 1", "\"keysNeeded\": -1", 3, "from 0 to 99" },
+        { "more keys than hidden", "\"keysNeeded\": 1", "\"keysNeeded\": 2", 3, "hides only 1" },
+        { "lives as text", "\"lives\": 3", "\"lives\": \"three\"", 12, "whole number" },
+        { "unknown enemy", "\"zipwing\"", "\"zapwing\"", 10, "unknown enemy 'zapwing'" },
+        { "unknown item", "\"add-bomb\"", "\"add-bombs\"", 18, "unknown item 'add-bombs'" },
+        { "unknown kind", "\"border\"", "\"boarder\"", 7, "unknown kind 'boarder'" },
+        { "misspelt value", "\"pathGrid\"", "\"pathgrid\"", 5, "unknown value 'pathgrid'" },
+        { "item group without bricks", "\"loot\": {", "\"lot\": {", 18, "group 'lot'" },
+        { "bad follow axes", "\"xy\"", "\"z\"", 4, "follow is" },
+        { "empty camera bounds", "\"left\": 1", "\"left\": 9", 4, "bounds are empty" },
+        { "two-character legend key", "\"F\": \"finish-door\"", "\"FF\": \"finish-door\"", 14, "one character" },
+        { "stage 2 without an entry", "\"SbK F\"", "\" bK F\"", 18, "no stage entry" },
+        { "broken JSON", "\"stages\": [", "\"stages\" [", 16, "not valid JSON" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Broken))]
+    public void ABrokenFile_FailsOnceNamingFileLineAndProblem(string fault, string find, string replace, int line, string problem)
+    {
+        Assert.Contains(find, TwoStages);
+        var text = TwoStages.Replace(find, replace, StringComparison.Ordinal);
+
+        var error = Assert.Throws<LevelFormatException>(() => LevelFileReader.Parse(text, "levels/broken.json"));
+
+        Assert.Equal("levels/broken.json", error.File);
+        Assert.True(error.Problem.Contains(problem, StringComparison.Ordinal), $"{fault}: {error.Problem}");
+        Assert.Equal(line, error.Line);
+        Assert.StartsWith($"levels/broken.json({line}): ", error.Message, StringComparison.Ordinal);
+    }
+}
