@@ -79,7 +79,10 @@ internal sealed class DesktopHost : IDisposable
     private World StartGame()
     {
         audio = RaylibAudioOutput.Open(log);
-        var preferences = PreferenceStore.OpenInFolder(options.DataDir ?? PreferenceStore.DefaultDataDirectory(), log);
+        // Trying a level from a file never changes a player's progress unless a save folder is named.
+        var preferences = options.PlayLevel is not null && options.DataDir is null
+            ? new PreferenceStore(null, log)
+            : PreferenceStore.OpenInFolder(options.DataDir ?? PreferenceStore.DefaultDataDirectory(), log);
         if (preferences.StartupProblem is { } problem)
         {
             log.Warning($"Notice shown: {problem}");

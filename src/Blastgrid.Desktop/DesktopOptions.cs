@@ -1,3 +1,5 @@
+using Blastgrid.Game.Content.Levels;
+
 namespace Blastgrid.Desktop;
 
 /// <summary>What the command line asked for.</summary>
@@ -18,6 +20,12 @@ public sealed record DesktopOptions
     public string? DataDir { get; init; }
 
     public bool DeveloperMode { get; init; }
+
+    /// <summary>A level file to play straight from disk (the level designer's loop); null plays the game.</summary>
+    public string? LevelFilePath { get; init; }
+
+    /// <summary>The level read from <see cref="LevelFilePath"/> before the window opens.</summary>
+    public LevelFile? PlayLevel { get; init; }
 
     public bool ShowHelp { get; init; }
 }

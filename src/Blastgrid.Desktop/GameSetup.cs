@@ -75,6 +75,13 @@ public static class GameSetup
     /// <summary>Builds the scene named on the command line, or the scene of build index 0.</summary>
     public static void LoadFirstScene(World world, DesktopOptions options)
     {
+        if (options.PlayLevel is { } level)
+        {
+            world.Scenes.Register(LevelFileStart.SceneName, LevelFileScene.Builder(level, GameContent.Shared));
+            world.Scenes.LoadNow(LevelFileStart.SceneName);
+            return;
+        }
+
         var name = options.SceneName ?? world.Scenes.Find(0)?.Name ?? throw new InvalidOperationException("no scene is registered");
         world.Scenes.LoadNow(name);
     }

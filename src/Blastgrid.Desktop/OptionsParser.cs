@@ -17,6 +17,8 @@ public static class OptionsParser
           --scene NAME       start in the named scene instead of the first one
           --seed N           seed of the game's random numbers (0 or more)
           --data-dir PATH    keep the save file (prefs.json) in PATH
+          --level-file PATH  play one level file from disk (its save is kept in memory
+                             unless --data-dir is given)
           --dev              developer mode
           --help             show this text
         """;
@@ -40,7 +42,7 @@ public static class OptionsParser
                 case "--dev":
                     options = options with { DeveloperMode = true };
                     continue;
-                case "--frames" or "--screenshot" or "--scene" or "--seed" or "--data-dir":
+                case "--frames" or "--screenshot" or "--scene" or "--seed" or "--data-dir" or "--level-file":
                     break;
                 default:
                     return OptionsParseResult.Fail($"unknown option '{args[i]}'");
@@ -112,6 +114,14 @@ public static class OptionsParser
                 }
 
                 options = options with { SceneName = value };
+                return null;
+            case "--level-file":
+                if (string.IsNullOrWhiteSpace(value))
+                {
+                    return "--level-file needs the path of a level file";
+                }
+
+                options = options with { LevelFilePath = value };
                 return null;
             default:
                 if (string.IsNullOrWhiteSpace(value))

@@ -28,6 +28,18 @@ public static class Program
             return ExitCodes.Usage;
         }
 
+        if (options.LevelFilePath is { } levelPath)
+        {
+            // A broken file is reported with its file, line and problem, before any window opens.
+            if (!LevelFileStart.TryRead(levelPath, out var level, out var levelProblem))
+            {
+                Console.Error.WriteLine($"blastgrid: {levelProblem}");
+                return ExitCodes.Failure;
+            }
+
+            options = options with { PlayLevel = level };
+        }
+
         if (!DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
         {
             Console.Error.WriteLine("blastgrid: no display: neither DISPLAY nor WAYLAND_DISPLAY is set, and the game needs a window");

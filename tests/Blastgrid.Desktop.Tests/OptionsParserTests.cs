@@ -11,6 +11,7 @@ public class OptionsParserTests
         { ["--scene", "Demo", "--seed", "0"], new DesktopOptions { SceneName = "Demo", Seed = 0 } },
         { ["--seed", "18446744073709551615"], new DesktopOptions { Seed = ulong.MaxValue } },
         { ["--data-dir", "saves", "--dev"], new DesktopOptions { DataDir = "saves", DeveloperMode = true } },
+        { ["--level-file", "levels/my level.json"], new DesktopOptions { LevelFilePath = "levels/my level.json" } },
         { ["--help"], new DesktopOptions { ShowHelp = true } },
         { ["-h", "--frames", "5"], new DesktopOptions { ShowHelp = true, Frames = 5 } },
         { ["--frames", "5", "--frames", "7"], new DesktopOptions { Frames = 7 } },
@@ -45,6 +46,8 @@ public class OptionsParserTests
     [InlineData(new[] { "--screenshot", ".png" }, "--screenshot needs the path of a .png file")]
     [InlineData(new[] { "--scene=" }, "--scene needs a scene name")]
     [InlineData(new[] { "--data-dir", "" }, "--data-dir needs a folder path")]
+    [InlineData(new[] { "--level-file" }, "--level-file needs a value")]
+    [InlineData(new[] { "--level-file=" }, "--level-file needs the path of a level file")]
     public void Bad_command_lines_are_refused_with_the_reason(string[] args, string reason)
     {
         var result = OptionsParser.Parse(args);
