@@ -1,0 +1,217 @@
+using Blastgrid.Engine.Hosting;
+using Blastgrid.Engine.Platform;
+using Blastgrid.Game.Content;
+using Blastgrid.Game.Content.Levels;
+using Blastgrid.Game.Core;
+using Blastgrid.Game.Level;
+using Blastgrid.Game.Save;
+
+namespace Blastgrid.Game.Tests.LevelFiles;
+
+/// <summary>Every level shipped with the game reads, builds without an error and can be finished on paper.</summary>
+public class ShippedLevelTests
+{
+    /// <summary>Written by the game manager when a level is unloaded; not a fault of the level.</summary>
+    private const string UnloadLine = "RESET EXTRA VALUE SUCCESFULLY!";
+
+    public static TheoryData<string> ShippedPaths()
+    {
+        var data = new TheoryData<string>();
+        foreach (var path in LevelFileScene.EmbeddedPaths())
+        {
+            data.Add(path);
+        }
+
+        return data;
+    }
+
+    [Fact]
+    public void WorldOne_ShipsLevelsOneToSix()
+    {
+        var paths = LevelFileScene.EmbeddedPaths();
+        for (var n = 1; n <= 6; n++)
+        {
+            Assert.Contains($"world-1/level-{n:00}.json", paths);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(ShippedPaths))]
+    public void Level_Loads_WithinTheSizeLimitsAndInsideItsBorder(string path)
+    {
+        var level = LevelFileScene.Load(path);
+
+        Assert.Contains(level.Music, LevelFileReader.MusicNames);
+        foreach (var stage in level.Stages)
+        {
+            Assert.InRange(stage.Columns, 15, 31);
+            Assert.InRange(stage.Height, 9, 13);
+            for (var column = 0; column < stage.Columns; column++)
+            {
+                Assert.True(Closed(level, stage, column, 0), $"{path}: top row open at column {column}");
+                Assert.True(Closed(level, stage, column, stage.Height - 1), $"{path}: bottom row open at column {column}");
+            }
+
+            for (var row = 0; row < stage.Height; row++)
+            {
+                Assert.True(Closed(level, stage, 0, row), $"{path}: left column open at row {row}");
+                Assert.True(Closed(level, stage, stage.Columns - 1, row), $"{path}: right column open at row {row}");
+            }
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(ShippedPaths))]
+    public void Level_BuildsAndRuns_WithoutErrors(string path)
+    {
+        var level = LevelFileScene.Load(path);
+        var host = new HeadlessHost(seed: 7);
+        GlobalValue.Store = host.World.Preferences;
+        host.World.Scenes.Register("Level", LevelFileScene.Builder(level, GameContent.Shared));
+        host.World.Scenes.LoadNow("Level");
+
+        Assert.True(host.RunUntil(() => GameManager.Instance?.State == GameState.Playing, 10), $"{path} never reached play");
+        host.RunSeconds(1);
+
+        var errors = host.Log.Entries.Where(e => e.Level == LogLevel.Error && e.Message != UnloadLine).Select(e => e.Message).ToList();
+        Assert.True(errors.Count == 0, $"{path}: {string.Join(" | ", errors)}");
+        Assert.Equal(level.KeysNeeded, LevelMissionManager.Instance!.keyNeedCollect);
+        Assert.NotEmpty(host.World.FindObjectsOfType<DoorFinishLevel>(includeInactive: true));
+    }
+
+    [Theory]
+    [MemberData(nameof(ShippedPaths))]
+    public void Level_EveryKeyAndDoor_IsReachableFromItsStagesStart(string path)
+    {
+        var level = LevelFileScene.Load(path);
+        var anyLeaf = level.Stages.Any(s => s.Rows.Any(r => r.Any(c => level.Legend[c].Item == ITEM_TYPE.Leaf)))
+            || level.Stages.SelectMany(s => s.Items).SelectMany(g => g.Items).Any(i => i.Item == ITEM_TYPE.Leaf && i.Amount > 0);
+        var finishDoors = 0;
+
+        for (var s = 0; s < level.Stages.Count; s++)
+        {
+            var stage = level.Stages[s];
+            var startKind = s == 0 ? CellKind.Player : CellKind.StageEntry;
+            var start = Cells(stage).Single(c => level.Legend[stage.At(c.Column, c.Row)].Kind == startKind);
+            var reached = Reach(level, stage, start, anyLeaf);
+
+            var keyGroups = stage.Items.Where(g => g.Items.Any(i => i.Item == ITEM_TYPE.Key && i.Amount > 0)).Select(g => g.Group).ToHashSet();
+            foreach (var cell in Cells(stage))
+            {
+                var entry = level.Legend[stage.At(cell.Column, cell.Row)];
+                var what = entry switch
+                {
+                    { Item: ITEM_TYPE.Key } => "a key",
+                    { Kind: CellKind.Brick or CellKind.StrongBrick } when keyGroups.Contains(entry.Group) => "a brick that may hide a key",
+                    { Kind: CellKind.FinishDoor } => "the finish door",
+                    { Kind: CellKind.StageDoor } => "the stage door",
+                    _ => null,
+                };
+                if (entry.Kind == CellKind.FinishDoor)
+                {
+                    finishDoors++;
+                }
+
+                if (what is not null)
+                {
+                    Assert.True(reached.Contains(cell), $"{path}: stage {s + 1}: {what} at column {cell.Column}, row {cell.Row} cannot be reached");
+                }
+            }
+
+            if (s < level.Stages.Count - 1)
+            {
+                Assert.Contains(Cells(stage), c => level.Legend[stage.At(c.Column, c.Row)].Kind == CellKind.StageDoor);
+            }
+        }
+
+        Assert.True(finishDoors > 0, $"{path}: no finish door");
+    }
+
+    [Fact]
+    public void WorldOneLevelSix_TheRiverMustBeCrossed_AndACheckpointAndALeafLieBeforeIt()
+    {
+        var level = LevelFileScene.Load("world-1/level-06.json");
+        var stage = level.Stages[0];
+        var start = Cells(stage).Single(c => level.Legend[stage.At(c.Column, c.Row)].Kind == CellKind.Player);
+        var nearBank = Reach(level, stage, start, anyLeaf: false);
+
+        Assert.DoesNotContain(nearBank, c => level.Legend[stage.At(c.Column, c.Row)].Kind == CellKind.FinishDoor);
+        Assert.Contains(nearBank, c => level.Legend[stage.At(c.Column, c.Row)].Kind == CellKind.Checkpoint);
+        Assert.Contains(nearBank, c => level.Legend[stage.At(c.Column, c.Row)] is { Kind: CellKind.Item, Item: ITEM_TYPE.Leaf });
+    }
+
+    [Fact]
+    public void Reach_StopsAtWaterWithoutALeaf_AndCrossesItWithOne()
+    {
+        var level = LevelFileReader.Parse("""
+            {
+              "keysNeeded": 0,
+              "legend": { "#": "border", "o": "pillar", "~": "water", "P": "player", "F": { "kind": "finish-door", "openByKey": false } },
+              "stages": [ { "grid": ["#######", "#P ~ F#", "#######"] } ],
+            }
+            """, "river.json");
+        var stage = level.Stages[0];
+        var door = (Column: 5, Row: 1);
+
+        Assert.DoesNotContain(door, Reach(level, stage, (1, 1), anyLeaf: false));
+        Assert.Contains(door, Reach(level, stage, (1, 1), anyLeaf: true));
+    }
+
+    [Fact]
+    public void Reach_CountsBricksAsPassable_ButNotPillars()
+    {
+        var level = LevelFileReader.Parse("""
+            {
+              "keysNeeded": 0,
+              "legend": { "#": "border", "o": "pillar", "b": "brick", "B": "strong-brick", "P": "player", "F": { "kind": "finish-door", "openByKey": false } },
+              "stages": [ { "grid": ["#######", "#PbB F#", "#o#####", "# #ooF#", "#######"] } ],
+            }
+            """, "walls.json");
+        var stage = level.Stages[0];
+
+        Assert.Contains((5, 1), Reach(level, stage, (1, 1), anyLeaf: false));
+        Assert.DoesNotContain((5, 3), Reach(level, stage, (1, 3), anyLeaf: false));
+    }
+
+    private static bool Closed(LevelFile level, LevelStage stage, int column, int row) =>
+        level.Legend[stage.At(column, row)].Kind is CellKind.Border or CellKind.Pillar or CellKind.StageDoor or CellKind.StageEntry or CellKind.FinishDoor;
+
+    private static IEnumerable<(int Column, int Row)> Cells(LevelStage stage) =>
+        Enumerable.Range(0, stage.Height).SelectMany(row => Enumerable.Range(0, stage.Columns).Select(column => (column, row)));
+
+    /// <summary>
+    /// The cells a player can get to from <paramref name="start"/>: bricks count as open because bombs
+    /// clear them, and water only when the level offers a leaf to lay on it.
+    /// </summary>
+    private static HashSet<(int Column, int Row)> Reach(LevelFile level, LevelStage stage, (int Column, int Row) start, bool anyLeaf)
+    {
+        var reached = new HashSet<(int Column, int Row)> { start };
+        var open = new Queue<(int Column, int Row)>();
+        open.Enqueue(start);
+        while (open.Count > 0)
+        {
+            var (column, row) = open.Dequeue();
+            foreach (var next in new[] { (column + 1, row), (column - 1, row), (column, row + 1), (column, row - 1) })
+            {
+                if (next.Item1 < 0 || next.Item2 < 0 || next.Item1 >= stage.Columns || next.Item2 >= stage.Height || reached.Contains(next))
+                {
+                    continue;
+                }
+
+                var passable = level.Legend[stage.At(next.Item1, next.Item2)].Kind switch
+                {
+                    CellKind.Border or CellKind.Pillar => false,
+                    CellKind.Water => anyLeaf,
+                    _ => true,
+                };
+                if (passable)
+                {
+                    reached.Add(next);
+                    open.Enqueue(next);
+                }
+            }
+        }
+
+        return reached;
+    }
+}
