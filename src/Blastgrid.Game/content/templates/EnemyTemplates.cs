@@ -27,7 +27,7 @@ public sealed class EnemyTemplates
         {
             o.AddBehaviour(new SpriteRenderer { Sprite = hit.Frames[0], SortingOrder = 400 });
             o.AddBehaviour(new Animator(sparkAnimations));
-            o.AddBehaviour(new ShieldLook()); // start the spark from its first frame on every use
+            o.AddBehaviour(new RestartAnimationOnEnable());
             o.AddBehaviour(new AutoDestroy { onlyDisactive = true, destroyAfterTime = (float)hit.Duration });
         });
 

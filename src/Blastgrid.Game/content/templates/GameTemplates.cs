@@ -61,7 +61,7 @@ public sealed class GameTemplates
         {
             o.AddBehaviour(new SpriteRenderer { Sprite = art.GetSprite(ArtNames.Shield) });
             o.AddBehaviour(new Animator(shieldAnimations));
-            o.AddBehaviour(new ShieldLook());
+            o.AddBehaviour(new RestartAnimationOnEnable());
             o.AddBehaviour(new SortingOrderLayer { updateType = SortingOrderLayer.UPDATE_TYPE.Update, offsetOrder = 1 });
         });
 
