@@ -92,7 +92,7 @@ internal sealed class DesktopHost : IDisposable
         // Without --seed every run plays differently; the seed is logged so a run can be replayed.
         var seed = options.Seed ?? (ulong)Random.Shared.NextInt64();
         log.Info($"Seed: {seed}");
-        var world = GameSetup.CreateWorld(GameSetup.CreateWorldOptions(options, seed, log, preferences, audio));
+        var world = GameSetup.CreateWorld(GameSetup.CreateWorldOptions(options, seed, log, preferences, audio), options.PlayLevel);
         this.world = world;
         world.Input.Source = new RaylibInputSource();
         GameSetup.LoadFirstScene(world, options);

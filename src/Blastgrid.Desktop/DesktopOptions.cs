@@ -27,5 +27,11 @@ public sealed record DesktopOptions
     /// <summary>The level read from <see cref="LevelFilePath"/> before the window opens.</summary>
     public LevelFile? PlayLevel { get; init; }
 
+    /// <summary>The world to play (--world), as if chosen in the menus; null starts as usual.</summary>
+    public int? World { get; init; }
+
+    /// <summary>The level of <see cref="World"/> to play (--level); null plays its first level.</summary>
+    public int? Level { get; init; }
+
     public bool ShowHelp { get; init; }
 }

@@ -6,6 +6,7 @@ using Blastgrid.Engine.Platform;
 using Blastgrid.Engine.Storage;
 using Blastgrid.Game.Content;
 using Blastgrid.Game.Content.Levels;
+using Blastgrid.Game.Core;
 using Blastgrid.Game.Save;
 using Blastgrid.Game.UI;
 
@@ -17,9 +18,18 @@ namespace Blastgrid.Desktop;
 /// </summary>
 public static class GameSetup
 {
-    /// <summary>The scenes in build order; index 0 is where the game starts.</summary>
-    public static IReadOnlyList<SceneEntry> Scenes { get; } =
+    /// <summary>The scenes in build order; index 0, the level scene, is where the game starts.</summary>
+    public static IReadOnlyList<string> SceneNames { get; } = [LevelScene.Name, SandboxScene.Name, DemoScene.Name, SoundCheckScene.Name];
+
+    /// <summary>
+    /// The scenes in build order. With <paramref name="placedLevel"/> (a level file tried from disk) the level
+    /// scene plays that file wherever it is loaded, the way a map placed in the scene by hand is played.
+    /// </summary>
+    public static IReadOnlyList<SceneEntry> Scenes(LevelFile? placedLevel = null) =>
     [
+        new SceneEntry(LevelScene.Name, placedLevel is null
+            ? world => LevelScene.Build(world, LevelTable.Shipped)
+            : LevelScene.WithPlacedFile(LevelTable.Shipped, placedLevel)),
         new SceneEntry(SandboxScene.Name, world => SandboxScene.Build(world, GameContent.Shared)),
         new SceneEntry(DemoScene.Name, DemoScene.Build),
         new SceneEntry(SoundCheckScene.Name, world => SoundCheckScene.Build(world, GameContent.Shared.Sounds)),
@@ -28,12 +38,12 @@ public static class GameSetup
     /// <summary>Null when the scene asked for exists (or none was asked for), else the reason it is refused.</summary>
     public static string? CheckSceneName(string? name)
     {
-        if (name is null || Scenes.Any(s => s.Name == name))
+        if (name is null || SceneNames.Contains(name))
         {
             return null;
         }
 
-        return $"unknown scene '{name}' (scenes: {string.Join(", ", Scenes.Select(s => s.Name))})";
+        return $"unknown scene '{name}' (scenes: {string.Join(", ", SceneNames)})";
     }
 
     public static WorldOptions CreateWorldOptions(DesktopOptions options, ulong seed, Log log, PreferenceStore preferences, IAudioOutput audio) => new()
@@ -49,7 +59,7 @@ public static class GameSetup
     };
 
     /// <summary>A world with every scene registered; nothing is loaded yet.</summary>
-    public static World CreateWorld(WorldOptions worldOptions)
+    public static World CreateWorld(WorldOptions worldOptions, LevelFile? placedLevel = null)
     {
         var world = new World(worldOptions);
 
@@ -60,25 +70,37 @@ public static class GameSetup
         // The keys and pad button that press the on-screen bomb button.
         world.Input.Bind(PlayOverlay.PlaceBombButton, Key.Space, GamepadButton.A);
         world.Input.Bind(PlayOverlay.PlaceBombButton, Key.X);
-        RegisterScenes(world);
+        RegisterScenes(world, placedLevel);
         return world;
     }
 
-    public static void RegisterScenes(World world)
+    public static void RegisterScenes(World world, LevelFile? placedLevel = null)
     {
-        foreach (var scene in Scenes)
+        foreach (var scene in Scenes(placedLevel))
         {
             world.Scenes.Register(scene.Name, scene.Build);
         }
     }
 
-    /// <summary>Builds the scene named on the command line, or the scene of build index 0.</summary>
+    /// <summary>
+    /// Builds the scene named on the command line, the level chosen with --world/--level (as the menus
+    /// would: the game-wide configuration exists and the choice is in the saved values), or the scene of
+    /// build index 0.
+    /// </summary>
     public static void LoadFirstScene(World world, DesktopOptions options)
     {
-        if (options.PlayLevel is { } level)
+        if (options.World is { } chosenWorld)
         {
-            world.Scenes.Register(LevelFileStart.SceneName, LevelFileScene.Builder(level, GameContent.Shared));
-            world.Scenes.LoadNow(LevelFileStart.SceneName);
+            world.CreateObject("GameModeX").AddBehaviour(new GameModeX());
+            GlobalValue.worldPlaying = chosenWorld;
+            GlobalValue.levelPlaying = options.Level ?? 1;
+            world.Scenes.LoadNow(LevelScene.Name);
+            return;
+        }
+
+        if (options.PlayLevel is not null)
+        {
+            world.Scenes.LoadNow(LevelScene.Name);
             return;
         }
 

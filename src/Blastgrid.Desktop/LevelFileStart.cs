@@ -6,7 +6,7 @@ namespace Blastgrid.Desktop;
 public static class LevelFileStart
 {
     /// <summary>The level scene a file is played in.</summary>
-    public const string SceneName = "Playing";
+    public const string SceneName = LevelScene.Name;
 
     public static bool TryRead(string path, out LevelFile? level, out string? problem)
     {

@@ -17,6 +17,8 @@ public static class OptionsParser
           --scene NAME       start in the named scene instead of the first one
           --seed N           seed of the game's random numbers (0 or more)
           --data-dir PATH    keep the save file (prefs.json) in PATH
+          --world W          play world W (from its first level, or the one --level names)
+          --level L          play level L of the chosen world (world 1 if none is chosen)
           --level-file PATH  play one level file from disk (its save is kept in memory
                              unless --data-dir is given)
           --dev              developer mode
@@ -42,7 +44,7 @@ public static class OptionsParser
                 case "--dev":
                     options = options with { DeveloperMode = true };
                     continue;
-                case "--frames" or "--screenshot" or "--scene" or "--seed" or "--data-dir" or "--level-file":
+                case "--frames" or "--screenshot" or "--scene" or "--seed" or "--data-dir" or "--level-file" or "--world" or "--level":
                     break;
                 default:
                     return OptionsParseResult.Fail($"unknown option '{args[i]}'");
@@ -67,6 +69,17 @@ public static class OptionsParser
             {
                 return OptionsParseResult.Fail(error);
             }
+        }
+
+        if (options.Level is not null && options.World is null)
+        {
+            options = options with { World = 1 };
+        }
+
+        var starts = new[] { options.World is not null, options.SceneName is not null, options.LevelFilePath is not null }.Count(s => s);
+        if (starts > 1)
+        {
+            return OptionsParseResult.Fail("choose one way to start: --world/--level, --scene or --level-file");
         }
 
         return OptionsParseResult.Ok(options);
@@ -106,6 +119,14 @@ public static class OptionsParser
                 }
 
                 options = options with { ScreenshotPath = value };
+                return null;
+            case "--world" or "--level":
+                if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var number) || number < 1)
+                {
+                    return $"{name} needs a whole number of at least 1, not '{value}'";
+                }
+
+                options = name == "--world" ? options with { World = number } : options with { Level = number };
                 return null;
             case "--scene":
                 if (string.IsNullOrWhiteSpace(value))

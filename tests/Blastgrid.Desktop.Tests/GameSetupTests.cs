@@ -7,6 +7,8 @@ using Blastgrid.Engine.Platform;
 using Blastgrid.Engine.Rendering;
 using Blastgrid.Engine.Storage;
 using Blastgrid.Engine.UI;
+using Blastgrid.Game.Core;
+using Blastgrid.Game.Save;
 
 namespace Blastgrid.Desktop.Tests;
 
@@ -22,13 +24,37 @@ public class GameSetupTests
         Assert.True(world.DeveloperMode);
         Assert.True(world.CatchExceptions);
         Assert.Same(log, world.Log);
-        Assert.Equal(SandboxScene.Name, world.Scenes.Find(0)?.Name);
+        Assert.Equal(LevelScene.Name, world.Scenes.Find(0)?.Name);
+    }
+
+    [Theory]
+    [InlineData(1, 3, 1, 3, "Level world-1/level-03.json")]
+    [InlineData(1, null, 1, 1, "Level world-1/level-01.json")]
+    [InlineData(1, 99, 1, 1, null)] // not in the table: logged, and world 1 level 1 stands in for the menu
+    [InlineData(7, 1, 1, 1, null)]
+    public void A_chosen_level_starts_as_if_chosen_in_the_menus(int world, int? level, int worldAfter, int levelAfter, string? map)
+    {
+        var host = new HeadlessHost();
+        GlobalValue.Store = host.World.Preferences;
+        GameSetup.RegisterScenes(host.World);
+        GameSetup.LoadFirstScene(host.World, new DesktopOptions { World = world, Level = level });
+        host.RunFrame();
+
+        Assert.NotNull(host.World.FindObjectOfType<GameModeX>());
+        Assert.Equal((worldAfter, levelAfter), (GlobalValue.worldPlaying, GlobalValue.levelPlaying));
+        if (map is null)
+        {
+            Assert.True(host.Log.Contains("the level table holds no map", LogLevel.Error));
+            host.RunFrame();
+        }
+
+        Assert.Equal(map ?? "Level world-1/level-01.json", host.World.FindWithTag(LevelManager.LevelTag)!.Name);
     }
 
     [Theory]
     [InlineData(null, null)]
     [InlineData("Demo", null)]
-    [InlineData("demo", "unknown scene 'demo' (scenes: Sandbox, Demo")]
+    [InlineData("demo", "unknown scene 'demo' (scenes: Playing, Sandbox, Demo")]
     public void Only_registered_scene_names_are_accepted(string? name, string? problem)
     {
         var result = GameSetup.CheckSceneName(name);

@@ -39,12 +39,19 @@ public sealed class LevelFileStartTests : IDisposable
         Assert.True(LevelFileStart.TryRead(shipped, out var level, out _));
 
         var host = new HeadlessHost();
-        GameSetup.RegisterScenes(host.World);
+        GameSetup.RegisterScenes(host.World, level);
         GameSetup.LoadFirstScene(host.World, new DesktopOptions { PlayLevel = level });
 
         Assert.Equal(LevelFileStart.SceneName, host.World.Scenes.ActiveScene!.Name);
         Assert.NotNull(host.World.FindObjectOfType<Blastgrid.Game.Player.PlayerController>());
         Assert.Null(host.World.FindObjectOfType<GameModeX>());
+        Assert.True(host.Log.Contains("Test existing level", Blastgrid.Engine.Platform.LogLevel.Error));
+        Assert.Equal("Level " + shipped, host.World.FindWithTag(LevelManager.LevelTag)!.Name);
+
+        // A restart plays the same file again.
+        host.World.Scenes.LoadScene(0);
+        host.RunFrame();
+        Assert.Equal("Level " + shipped, host.World.FindWithTag(LevelManager.LevelTag)!.Name);
     }
 
     private static string ReadShippedLevel()

@@ -12,6 +12,9 @@ public class OptionsParserTests
         { ["--seed", "18446744073709551615"], new DesktopOptions { Seed = ulong.MaxValue } },
         { ["--data-dir", "saves", "--dev"], new DesktopOptions { DataDir = "saves", DeveloperMode = true } },
         { ["--level-file", "levels/my level.json"], new DesktopOptions { LevelFilePath = "levels/my level.json" } },
+        { ["--world", "2", "--level=3"], new DesktopOptions { World = 2, Level = 3 } },
+        { ["--world", "2"], new DesktopOptions { World = 2 } },
+        { ["--level", "4"], new DesktopOptions { World = 1, Level = 4 } },
         { ["--help"], new DesktopOptions { ShowHelp = true } },
         { ["-h", "--frames", "5"], new DesktopOptions { ShowHelp = true, Frames = 5 } },
         { ["--frames", "5", "--frames", "7"], new DesktopOptions { Frames = 7 } },
@@ -48,6 +51,10 @@ public class OptionsParserTests
     [InlineData(new[] { "--data-dir", "" }, "--data-dir needs a folder path")]
     [InlineData(new[] { "--level-file" }, "--level-file needs a value")]
     [InlineData(new[] { "--level-file=" }, "--level-file needs the path of a level file")]
+    [InlineData(new[] { "--world", "0" }, "--world needs a whole number of at least 1")]
+    [InlineData(new[] { "--level", "two" }, "--level needs a whole number of at least 1")]
+    [InlineData(new[] { "--world", "2", "--scene", "Demo" }, "choose one way to start")]
+    [InlineData(new[] { "--level", "2", "--level-file", "a.json" }, "choose one way to start")]
     public void Bad_command_lines_are_refused_with_the_reason(string[] args, string reason)
     {
         var result = OptionsParser.Parse(args);

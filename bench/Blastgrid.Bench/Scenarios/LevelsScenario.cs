@@ -5,7 +5,7 @@ using Blastgrid.Game.Content.Levels;
 
 namespace Blastgrid.Bench.Scenarios;
 
-/// <summary>Every shipped level file read, checked and built into a fresh scene; goal under 10 ms a level.</summary>
+/// <summary>Every shipped level file read, checked and built into a fresh level scene; goal under 10 ms a level.</summary>
 public sealed class LevelsScenario : IBenchScenario
 {
     private const int Rounds = 20;
@@ -18,7 +18,8 @@ public sealed class LevelsScenario : IBenchScenario
         var paths = LevelFileScene.EmbeddedPaths();
 
         // The first build pays for loading the shared content and warming the code up.
-        LevelBuilder.Build(new HeadlessHost().World, content, LevelFileScene.Load(paths[0]));
+        var table = LevelTable.FromEmbedded(content);
+        LevelScene.Build(new HeadlessHost().World, table, LevelBuilder.MapTemplate(LevelFileScene.Load(paths[0]), content, table.Templates, table.Pieces));
 
         var clock = new Stopwatch();
         var total = 0.0;
@@ -28,7 +29,7 @@ public sealed class LevelsScenario : IBenchScenario
             {
                 var host = new HeadlessHost();
                 clock.Restart();
-                LevelBuilder.Build(host.World, content, LevelFileScene.Load(path));
+                LevelScene.Build(host.World, table, LevelBuilder.MapTemplate(LevelFileScene.Load(path), content, table.Templates, table.Pieces));
                 clock.Stop();
                 total += clock.Elapsed.TotalMilliseconds;
             }

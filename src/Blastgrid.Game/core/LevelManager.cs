@@ -92,6 +92,7 @@ public class LevelManager : Behaviour
         if (World.FindObjectOfType<GameModeX>(includeInactive: true) is null)
         {
             World.Log.Error("Test existing level");
+            CurrentLevelMap = placed;
             return true;
         }
 
@@ -106,10 +107,17 @@ public class LevelManager : Behaviour
         if (World.Scenes.Find(MenuSceneName) is not null)
         {
             World.Scenes.LoadScene(MenuSceneName);
+            return;
         }
-        else
+
+        // Without a menu to go back to, the first level of the table stands in for it.
+        if (Worlds.Length == 0 || (GlobalValue.worldPlaying == 1 && GlobalValue.levelPlaying == 1))
         {
-            World.Scenes.LoadScene(0);
+            return;
         }
+
+        GlobalValue.worldPlaying = 1;
+        GlobalValue.levelPlaying = 1;
+        World.Scenes.LoadScene(0);
     }
 }

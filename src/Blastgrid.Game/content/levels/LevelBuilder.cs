@@ -8,8 +8,9 @@ using Blastgrid.Game.Player;
 namespace Blastgrid.Game.Content.Levels;
 
 /// <summary>
-/// Builds a level scene from a parsed level file. Stages sit side by side from left to right, bottom rows
-/// on row 0, each under the stage controller; the camera glides along x from one to the next.
+/// Builds a level map from a parsed level file: the root tagged "Level" with its stages side by side from
+/// left to right (bottom rows on row 0, each under the stage controller; the camera glides along x from one
+/// to the next), the player, the key count, the music, the path-search grid and the view settings.
 /// </summary>
 public sealed class LevelBuilder
 {
@@ -26,25 +27,30 @@ public sealed class LevelBuilder
     private Vector2 start;
     private bool hasWater;
 
-    private LevelBuilder(World world, GameContent content, LevelFile level)
+    private LevelBuilder(World world, GameContent content, GameTemplates templates, LevelPieceTemplates pieces, LevelFile level)
     {
         this.world = world;
         this.content = content;
         this.level = level;
-        templates = new GameTemplates(content);
-        pieces = new LevelPieceTemplates(content);
+        this.templates = templates;
+        this.pieces = pieces;
         water = new WaterMaterial(content.Art.GetSprite("water"));
         waterCell = GameTemplates.Water(water);
     }
 
-    /// <summary>Fills <paramref name="world"/> with the level, the player, the camera, the controls and the game manager.</summary>
-    public static void Build(World world, GameContent content, LevelFile level) => new LevelBuilder(world, content, level).Build();
+    /// <summary>
+    /// The level map of <paramref name="level"/> as a template; <paramref name="templates"/> must be the set
+    /// the level scene's object pool preloads, so pooled pieces are shared.
+    /// </summary>
+    public static Template MapTemplate(LevelFile level, GameContent content, GameTemplates templates, LevelPieceTemplates pieces) =>
+        new("Level " + level.File, root => new LevelBuilder(root.World, content, templates, pieces, level).Build(root))
+        {
+            Tag = LevelManager.LevelTag,
+        };
 
-    private void Build()
+    private void Build(SceneObject root)
     {
-        LevelScenePieces.AddServices(world, content, templates, content.Sounds.Get(level.Music));
-        var root = world.CreateObject("Level");
-        root.Tag = LevelManager.LevelTag;
+        root.AddBehaviour(new LevelMusic { levelMusic = content.Sounds.Get(level.Music) });
         var stages = world.CreateObject("Stages", root);
         for (var s = 0; s < level.Stages.Count; s++)
         {
@@ -63,18 +69,17 @@ public sealed class LevelBuilder
             door.enemyNeedKillToOpenDoor = [.. enemies];
         }
 
-        // Made last, it finds every stage among its children and shows only the first.
+        // It finds every stage among its children when the map comes to life, and shows only the first.
         stages.AddBehaviour(new StageController());
         world.Instantiate(templates.Player, start, root);
-        world.CreateObject("Mission").AddBehaviour(new LevelMissionManager { keyNeedCollect = level.KeysNeeded });
+        world.CreateObject("Mission", root).AddBehaviour(new LevelMissionManager { keyNeedCollect = level.KeysNeeded });
         world.CreateObject("Path Grid", root).AddBehaviour(new GridMapLevel { columns = level.PathColumns, rows = level.PathRows, step = GridMath.CellSize });
         if (hasWater)
         {
-            LevelScenePieces.AddWaterSurface(world, water);
+            LevelScenePieces.AddWaterSurface(world, water, root);
         }
 
-        AddCamera();
-        LevelScenePieces.AddControlsAndManager(world, templates);
+        root.AddBehaviour(View());
     }
 
     private void BuildStage(int s, SceneObject stage, SceneObject root)
@@ -195,19 +200,20 @@ public sealed class LevelBuilder
         _ => templates.EnemyKinds.Dozebug,
     };
 
-    private void AddCamera()
+    private LevelView View()
     {
         var cell = GridMath.CellSize;
         var camera = level.Camera;
-        LevelScenePieces.AddCamera(world, new Vector3(start.X, (level.MaxRows - 1) * cell / 2f, CameraFollow.CameraDepth), new CameraFollow
+        return new LevelView
         {
+            cameraStart = new Vector2(start.X, (level.MaxRows - 1) * cell / 2f),
             followX = camera.FollowX,
             followY = camera.FollowY,
             limitLeft = (camera.Left - 0.5f) * cell,
             limitRight = (camera.Right + 0.5f) * cell,
             limitDown = (camera.Down - 0.5f) * cell,
             limitUp = (camera.Up + 0.5f) * cell,
-            maxZoomSize = LevelScenePieces.WholeMazeZoom(camera.Up - camera.Down + 1, level.Stages[0].Columns),
-        });
+            wholeMazeZoom = LevelScenePieces.WholeMazeZoom(camera.Up - camera.Down + 1, level.Stages[0].Columns),
+        };
     }
 }

@@ -26,6 +26,7 @@ public static class LevelFileScene
         return LevelFileReader.Parse(reader.ReadToEnd(), path);
     }
 
-    /// <summary>The scene-building call for <paramref name="level"/>, for the scene registry.</summary>
-    public static Action<World> Builder(LevelFile level, GameContent content) => world => LevelBuilder.Build(world, content, level);
+    /// <summary>The level scene with <paramref name="level"/> placed in it, for the scene registry.</summary>
+    public static Action<World> Builder(LevelFile level, GameContent content) =>
+        LevelScene.WithPlacedFile(content == GameContent.Shared ? LevelTable.Shipped : LevelTable.FromEmbedded(content), level);
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Blastgrid.Engine.Audio;
 using Blastgrid.Engine.Core;
 using Blastgrid.Engine.Rendering;
 using Blastgrid.Game.Combat;
@@ -15,11 +14,10 @@ namespace Blastgrid.Game.Content.Levels;
 /// <summary>The parts every playable maze scene has, whether written in code or read from a level file.</summary>
 public static class LevelScenePieces
 {
-    /// <summary>The sound service, the level music, the player's defaults and the object pool.</summary>
-    public static void AddServices(World world, GameContent content, GameTemplates templates, AudioClip music)
+    /// <summary>The sound service, the player's defaults and the object pool.</summary>
+    public static void AddServices(World world, GameContent content, GameTemplates templates)
     {
         world.CreateObject("SoundManager").AddBehaviour(Sounds.SoundManagerClips.Apply(new SoundManager(), content.Sounds));
-        world.CreateObject("Level Music").AddBehaviour(new LevelMusic { levelMusic = music });
         world.CreateObject("Player Defaults").AddBehaviour(new DefaultPlayerParameters());
         var pool = world.CreateObject("Pool").AddBehaviour(new SpawnSystemHelper());
         foreach (var (template, copies) in templates.Pooled)
@@ -34,8 +32,8 @@ public static class LevelScenePieces
         world.Instantiate((column + row) % 2 == 0 ? templates.FloorA : templates.FloorB, at, parent);
 
     /// <summary>The scrolling of the level's water picture.</summary>
-    public static void AddWaterSurface(World world, WaterMaterial water) =>
-        world.CreateObject("Water Surface").AddBehaviour(new WaterParallaxController
+    public static void AddWaterSurface(World world, WaterMaterial water, SceneObject? parent = null) =>
+        world.CreateObject("Water Surface", parent).AddBehaviour(new WaterParallaxController
         {
             AsWater = [new BgTexture { asWater = water, speed = new Vector2(0.08f, 0.03f) }],
         });
@@ -49,6 +47,19 @@ public static class LevelScenePieces
         cameraObject.AddBehaviour(new CameraShake());
         return cameraObject.AddBehaviour(follow);
     }
+
+    /// <summary>The main camera set up by a level map's view settings.</summary>
+    public static CameraFollow AddCamera(World world, LevelView view) =>
+        AddCamera(world, new Vector3(view.cameraStart, CameraFollow.CameraDepth), new CameraFollow
+        {
+            followX = view.followX,
+            followY = view.followY,
+            limitLeft = view.limitLeft,
+            limitRight = view.limitRight,
+            limitDown = view.limitDown,
+            limitUp = view.limitUp,
+            maxZoomSize = view.wholeMazeZoom,
+        });
 
     /// <summary>The half-height that shows <paramref name="rows"/> × <paramref name="columns"/> cells on a 16:9 window.</summary>
     public static float WholeMazeZoom(int rows, int columns)

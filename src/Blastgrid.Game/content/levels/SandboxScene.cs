@@ -44,7 +44,8 @@ public static class SandboxScene
         var rows = Map.Length;
         var columns = Map[0].Length;
 
-        LevelScenePieces.AddServices(world, content, templates, content.Sounds.LevelMusic1);
+        LevelScenePieces.AddServices(world, content, templates);
+        world.CreateObject("Level Music").AddBehaviour(new LevelMusic { levelMusic = content.Sounds.LevelMusic1 });
 
         var level = world.CreateObject("Level");
         level.Tag = "Level";
