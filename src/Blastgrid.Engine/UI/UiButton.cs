@@ -43,6 +43,18 @@ public sealed class UiButton : UiSelectable
     /// <summary>The press began in this frame; false again from the next frame on.</summary>
     public bool WentDownThisFrame => IsPressed && IsAttached && downFrame == World.Time.FrameCount;
 
+    /// <summary>Presses the button from code or the keyboard: raises <see cref="Clicked"/> if it is interactable.</summary>
+    public bool Click()
+    {
+        if (!IsInteractable)
+        {
+            return false;
+        }
+
+        Clicked?.Invoke();
+        return true;
+    }
+
     protected internal override void OnPointerDown(Vector2 referencePoint)
     {
         IsPressed = true;

@@ -46,6 +46,10 @@ public class LevelManager : Behaviour
         }
     }
 
+    /// <summary>Whether the level table holds level <paramref name="level"/> of world <paramref name="world"/>.</summary>
+    public bool Holds(int world, int level) =>
+        world >= 1 && world <= Worlds.Length && level >= 1 && level <= Worlds[world - 1].LevelMaps.Length;
+
     /// <summary>Creates the level map at the origin and sets the last-level flag.</summary>
     public void CreateNewLevel()
     {

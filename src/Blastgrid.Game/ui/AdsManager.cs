@@ -19,4 +19,14 @@ public class AdsManager : Behaviour
     public virtual void ShowBanner(bool show)
     {
     }
+
+    public static event Action<bool, int>? AdResult;
+
+    public virtual bool isRewardedAdReady() => false;
+
+    public virtual void ShowRewardedAds() => AdResult?.Invoke(false, 0);
+
+    public virtual void ResetCounter()
+    {
+    }
 }

@@ -1,7 +1,5 @@
 using Blastgrid.Engine.Core;
 using Blastgrid.Engine.Input;
-using Blastgrid.Game.Core;
-using Blastgrid.Game.Player;
 
 namespace Blastgrid.Game.UI;
 
@@ -10,15 +8,9 @@ public sealed class PlayKeys : Behaviour
 {
     protected override void Update()
     {
-        if (World.Input.BlockPlayControls || !World.Input.GetKeyDown(Key.Z) || CameraFollow.Instance is not { } camera)
+        if (!World.Input.BlockPlayControls && World.Input.GetKeyDown(Key.Z))
         {
-            return;
-        }
-
-        camera.Zoom();
-        if (SoundManager.Instance is { } sound)
-        {
-            SoundManager.PlaySfx(sound.soundZoom, sound.zoom_volume);
+            MenuManager.Instance?.Zoom();
         }
     }
 }

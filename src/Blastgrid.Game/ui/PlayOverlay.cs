@@ -5,16 +5,17 @@ using Blastgrid.Engine.UI;
 namespace Blastgrid.Game.UI;
 
 /// <summary>
-/// The touch controls over the maze: a floating joystick on the left part of the screen and the
-/// bomb button at the bottom right, both feeding the virtual input the player reads.
+/// The play overlay over the maze: a floating joystick on the left part of the screen and the bomb
+/// button at the bottom right, both feeding the virtual input the player reads, and the zoom and pause
+/// buttons at the top right.
 /// </summary>
 public static class PlayOverlay
 {
     public const string PlaceBombButton = "Place Bomb";
 
-    public static SceneObject Build(World world)
+    public static SceneObject Build(World world, SceneObject? parent = null, MenuManager? menu = null)
     {
-        var root = world.CreateObject("Play Overlay");
+        var root = world.CreateObject("Play Overlay", parent);
 
         var stickArea = world.CreateObject("Joystick Area", root);
         var joystick = stickArea.AddBehaviour(new JoystickCustom());
@@ -41,7 +42,66 @@ public static class PlayOverlay
         label.Align = TextAlign.Centre;
         label.Color = Color.White;
 
+        if (menu is not null)
+        {
+            CornerButton(world, root, "Pause", new UiRect(-24, 20, 72, 72), menu.Pause, PauseSymbol);
+            CornerButton(world, root, "Zoom", new UiRect(-108, 20, 72, 72), menu.Zoom, ZoomSymbol);
+        }
+
         root.AddBehaviour(new PlayKeys());
         return root;
+    }
+
+    private static void CornerButton(World world, SceneObject root, string name, UiRect rect, Action onClick, Action<World, SceneObject> symbol)
+    {
+        var o = world.CreateObject(name + " Button", root);
+        var image = o.AddBehaviour(new UiImage
+        {
+            Anchor = Anchor.TopRight,
+            AnchorToWindow = true,
+            Rect = rect,
+            Sprite = ScreenPictures.RoundedBox((int)rect.Width, (int)rect.Height, 20),
+            Color = new Color(28, 32, 62, 210),
+        });
+
+        // Not focusable: the keys (Escape/P, Z) press these.
+        var button = o.AddBehaviour(new UiButton { TargetImage = image, Focusable = false, PressedColor = new Color(170, 170, 170) });
+        button.Clicked += onClick;
+        symbol(world, o);
+    }
+
+    private static void PauseSymbol(World world, SceneObject button)
+    {
+        foreach (var x in new[] { -11f, 11f })
+        {
+            world.CreateObject("Bar", button).AddBehaviour(new UiImage
+            {
+                Anchor = Anchor.Centre,
+                Rect = new UiRect(x, 0, 12, 34),
+                Sprite = ScreenPictures.RoundedBox(12, 34, 4),
+                Color = Color.White,
+                RaycastTarget = false,
+            });
+        }
+    }
+
+    private static void ZoomSymbol(World world, SceneObject button)
+    {
+        world.CreateObject("Lens", button).AddBehaviour(new UiImage
+        {
+            Anchor = Anchor.Centre,
+            Rect = new UiRect(-5, -5, 36, 36),
+            Sprite = JoystickPictures.Ring(36),
+            Color = Color.White,
+            RaycastTarget = false,
+        });
+        world.CreateObject("Handle", button).AddBehaviour(new UiImage
+        {
+            Anchor = Anchor.Centre,
+            Rect = new UiRect(15, 15, 14, 14),
+            Sprite = JoystickPictures.Dot(14),
+            Color = Color.White,
+            RaycastTarget = false,
+        });
     }
 }

@@ -16,7 +16,7 @@ public class LevelBuilderTests
         GlobalValue.Store = host.World.Preferences;
         host.World.Scenes.Register("Level", LevelFileScene.Builder(level, GameContent.Shared));
         host.World.Scenes.LoadNow("Level");
-        Assert.True(host.RunUntil(() => GameManager.Instance?.State == GameState.Playing, 10));
+        Assert.True(host.RunUntil(() => GameManager.Instance?.State == GameState.Playing, 300));
         return host;
     }
 

@@ -75,7 +75,7 @@ public class ShippedLevelTests
         host.World.Scenes.Register(LevelScene.Name, w => LevelScene.Build(w, LevelTable.Shipped));
         host.World.Scenes.LoadNow(LevelScene.Name);
 
-        Assert.True(host.RunUntil(() => GameManager.Instance?.State == GameState.Playing, 300), $"{path} never reached play");
+        Assert.True(host.RunUntil(() => GameManager.Instance?.State == GameState.Playing, 300), $"{path} never reached play: {string.Join(" | ", host.Log.Entries.Select(e => e.Message))}");
         host.RunSeconds(1);
 
         var errors = host.Log.Entries

@@ -83,7 +83,6 @@ public class PlayerDamageTests
         Assert.False(Player.IsPlaying);
         Assert.False(rig.Collider.Enabled);
         Assert.Equal(GameState.WatingForSave, maze.Manager.State);
-        Assert.True(maze.World.Log.Contains("press R to restart", LogLevel.Info));
         maze.Host.RunFrame();
         Assert.True(rig.AnimatorIn("die"));
 

@@ -68,10 +68,13 @@ public static class LevelScenePieces
         return MathF.Max(rows * cell / 2f, columns * cell / 2f / (16f / 9f)) * 1.05f;
     }
 
-    /// <summary>The touch overlay, the keyboard actions and, last so that its creation finds the player, the game manager.</summary>
-    public static GameManager AddControlsAndManager(World world, GameTemplates templates)
+    /// <summary>
+    /// The screens with the play overlay, the keyboard actions, the advertising front and, last so that its
+    /// creation finds the player, the game manager, whose start waits <paramref name="countdown"/> seconds.
+    /// </summary>
+    public static GameManager AddControlsAndManager(World world, GameTemplates templates, int countdown = 3)
     {
-        PlayOverlay.Build(world);
+        LevelScreens.Build(world);
         var actions = world.CreateObject("Actions");
         actions.AddBehaviour(new InputController());
         actions.AddBehaviour(new DeveloperKeys());
@@ -80,7 +83,7 @@ public static class LevelScenePieces
         manager.AddBehaviour(new FloatingTextManager { FloatingText = templates.FloatingNumber });
         return manager.AddBehaviour(new GameManager
         {
-            beginGameAfter = 0,
+            beginGameAfter = countdown,
             layerAsWall = GameLayers.Mask(GameLayers.Wall),
             bombLayer = GameLayers.Mask(GameLayers.Bomb),
         });

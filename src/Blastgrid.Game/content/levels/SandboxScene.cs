@@ -130,6 +130,6 @@ public static class SandboxScene
             limitUp = (rows - 0.5f) * cell,
             maxZoomSize = LevelScenePieces.WholeMazeZoom(rows, columns),
         });
-        LevelScenePieces.AddControlsAndManager(world, templates);
+        LevelScenePieces.AddControlsAndManager(world, templates, countdown: 0);
     }
 }

@@ -1,0 +1,30 @@
+using System.Globalization;
+using Blastgrid.Engine.Core;
+using Blastgrid.Engine.UI;
+using Blastgrid.Game.Save;
+
+namespace Blastgrid.Game.UI;
+
+/// <summary>Writes the level being played ("World 1 · Level 3") when its screen shows.</summary>
+public class LevelCaption : Behaviour
+{
+    public UiText? text;
+
+    private int world;
+    private int level;
+
+    protected override void OnCreate()
+    {
+        // Read at the start of the run: a won world's last level moves the saved values on to the next world.
+        world = Math.Max(1, GlobalValue.worldPlaying);
+        level = Math.Max(1, GlobalValue.levelPlaying);
+    }
+
+    protected override void OnEnable()
+    {
+        if (text is not null)
+        {
+            text.Text = string.Format(CultureInfo.InvariantCulture, "World {0} · Level {1}", world, level);
+        }
+    }
+}

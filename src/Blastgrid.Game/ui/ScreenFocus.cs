@@ -1,0 +1,123 @@
+using Blastgrid.Engine.Core;
+using Blastgrid.Engine.Input;
+using Blastgrid.Engine.UI;
+
+namespace Blastgrid.Game.UI;
+
+/// <summary>
+/// Keyboard and pad control of a screen's buttons: the arrows (d-pad) move the focus through
+/// <see cref="buttons"/> in order, Enter or Space (pad A) presses the focused one. A gold outline round
+/// the focused button shows where the focus is. Of several screens shown at once, only the one shown last
+/// takes the keys.
+/// </summary>
+public class ScreenFocus : Behaviour
+{
+    private static readonly List<ScreenFocus> Shown = new();
+
+    /// <summary>The screen's buttons in focus order.</summary>
+    public List<UiButton> buttons = new();
+
+    private UiImage? marker;
+
+    private int focus;
+
+    /// <summary>The screen that takes the keys now, if any.</summary>
+    public static ScreenFocus? Top => Shown.Count > 0 ? Shown[^1] : null;
+
+    public UiButton? Focused => focus >= 0 && focus < buttons.Count ? buttons[focus] : null;
+
+    protected override void OnEnable()
+    {
+        Shown.Remove(this);
+        Shown.Add(this);
+        focus = -1;
+        MoveFocus(1);
+    }
+
+    protected override void OnDisable()
+    {
+        Shown.Remove(this);
+        if (World.Ui.Focused is { } f && buttons.Contains(f))
+        {
+            World.Ui.Focused = null;
+        }
+    }
+
+    protected override void Update()
+    {
+        if (Top != this)
+        {
+            return;
+        }
+
+        // A button that became unusable gives the focus on.
+        if (Focused is { } current && !current.IsInteractable)
+        {
+            MoveFocus(1);
+        }
+
+        var input = World.Input;
+        if (input.GetKeyDown(Key.Right) || input.GetKeyDown(Key.Down) || input.GetButtonDown(GamepadButton.DPadRight) || input.GetButtonDown(GamepadButton.DPadDown))
+        {
+            MoveFocus(1);
+        }
+        else if (input.GetKeyDown(Key.Left) || input.GetKeyDown(Key.Up) || input.GetButtonDown(GamepadButton.DPadLeft) || input.GetButtonDown(GamepadButton.DPadUp))
+        {
+            MoveFocus(-1);
+        }
+        else if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space) || input.GetButtonDown(GamepadButton.A))
+        {
+            Focused?.Click();
+        }
+
+        PlaceMarker();
+    }
+
+    /// <summary>Moves the focus to the next usable button in <paramref name="step"/>'s direction, wrapping round.</summary>
+    public void MoveFocus(int step)
+    {
+        for (var i = 0; i < buttons.Count; i++)
+        {
+            focus = ((focus + step) % buttons.Count + buttons.Count) % buttons.Count;
+            if (buttons[focus].IsInteractable || !buttons[focus].IsAttached)
+            {
+                break;
+            }
+        }
+
+        World.Ui.Focused = Focused;
+        PlaceMarker();
+    }
+
+    private void PlaceMarker()
+    {
+        var target = Focused;
+        var show = target is not null && target.IsInteractable;
+        if (!show)
+        {
+            marker?.Object.SetActive(false);
+            return;
+        }
+
+        if (marker is null || !marker.IsAttached)
+        {
+            marker = World.CreateObject("Focus Outline", Object).AddBehaviour(new UiImage
+            {
+                Anchor = Anchor.Stretch,
+                Rect = new UiRect(-7, -7, 14, 14),
+                Color = ScreenWidgets.Gold,
+                RaycastTarget = false,
+            });
+        }
+
+        // A child of the focused button, so it follows it and draws over its edge.
+        if (marker.Object.Parent != target!.Object)
+        {
+            marker.Object.SetParent(target.Object, keepWorldPosition: false);
+            var size = target.ReferenceRect;
+            marker.Sprite = ScreenPictures.RoundedRing((int)size.Width + 14, (int)size.Height + 14, (int)MathF.Min(29, (size.Height + 14) / 2), 5);
+        }
+
+        marker.Object.SetActive(true);
+    }
+}

@@ -1,0 +1,73 @@
+using Blastgrid.Game.Core;
+using Blastgrid.Game.Save;
+
+namespace Blastgrid.Game.Tests.Screens;
+
+public class ContinueOfferTests
+{
+    [Fact]
+    public void With99CoinsAndNoVideo_TheFirstDeathLeadsStraightToGameOver_WithNoOffer()
+    {
+        var run = new ScreenRun(coins: 99);
+        run.StartPlay();
+
+        run.Manager.GameOver();
+        Assert.Equal(GameState.WatingForSave, run.Manager.State);
+        run.Host.RunFrames(60); // the offer is asked for one second after the death
+        Assert.Equal(GameState.WatingForSave, run.Manager.State);
+        run.Host.RunFrame();
+        Assert.Equal(GameState.GameOver, run.Manager.State);
+        Assert.False(ScreenRun.Shown(run.Menu.AskForLifeUI));
+        Assert.Equal(1, run.World.Time.TimeScale);
+    }
+
+    [Fact]
+    public void With100Coins_TheOfferShows_AndPayingLeavesNoCoinsAndPlaysOn()
+    {
+        var run = new ScreenRun(coins: 100);
+        run.StartPlay();
+
+        run.Manager.GameOver();
+        Assert.True(run.Host.RunUntil(() => ScreenRun.Shown(run.Menu.AskForLifeUI), 200));
+        Assert.Equal(0, run.World.Time.TimeScale);
+        Assert.True(run.Offer.btnSaveByCoin!.IsInteractable);
+        Assert.False(run.Offer.btnWatchVideoAd!.IsInteractable); // no video to watch
+        Assert.True(run.World.Input.BlockPlayControls);
+
+        run.Offer.btnSaveByCoin.Click();
+        Assert.Equal(0, GlobalValue.SavedCoins);
+        Assert.Equal(GameState.Playing, run.Manager.State);
+        Assert.Equal(1, run.World.Time.TimeScale);
+        Assert.False(ScreenRun.Shown(run.Menu.AskForLifeUI));
+        Assert.True(run.Manager.playerController!.IsPlaying);
+    }
+
+    [Fact]
+    public void TheCountdown_TakesAFixedStepEachFrame_AndClosesTheOfferOnThe251stFrame()
+    {
+        var run = new ScreenRun(coins: 500);
+        run.StartPlay();
+        run.Manager.GameOver();
+        Assert.True(run.Host.RunUntil(() => ScreenRun.Shown(run.Menu.AskForLifeUI), 200));
+
+        // The clock is stopped; a slower frame rate takes no more off.
+        run.Host.Step = 1.0 / 30.0;
+        var frames = 0;
+        var shown = new List<string>();
+        while (ScreenRun.Shown(run.Menu.AskForLifeUI) && frames < 400)
+        {
+            run.Host.RunFrame();
+            frames++;
+            if (shown.Count == 0 || shown[^1] != run.Offer.timerTxt!.Text)
+            {
+                shown.Add(run.Offer.timerTxt!.Text);
+            }
+        }
+
+        Assert.Equal(251, frames);
+        Assert.Equal(["5", "4", "3", "2", "1", "0"], shown);
+        Assert.Equal(GameState.GameOver, run.Manager.State);
+        Assert.Equal(1, run.World.Time.TimeScale);
+        Assert.Equal(500, GlobalValue.SavedCoins);
+    }
+}
