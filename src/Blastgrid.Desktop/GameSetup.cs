@@ -19,7 +19,7 @@ namespace Blastgrid.Desktop;
 public static class GameSetup
 {
     /// <summary>The scenes in build order; index 0, the level scene, is where the game starts.</summary>
-    public static IReadOnlyList<string> SceneNames { get; } = [LevelScene.Name, SandboxScene.Name, DemoScene.Name, SoundCheckScene.Name];
+    public static IReadOnlyList<string> SceneNames { get; } = [LevelScene.Name, MainMenuScene.Name, SandboxScene.Name, DemoScene.Name, SoundCheckScene.Name];
 
     /// <summary>
     /// The scenes in build order. With <paramref name="placedLevel"/> (a level file tried from disk) the level
@@ -30,6 +30,8 @@ public static class GameSetup
         new SceneEntry(LevelScene.Name, placedLevel is null
             ? world => LevelScene.Build(world, LevelTable.Shipped)
             : LevelScene.WithPlacedFile(LevelTable.Shipped, placedLevel)),
+        new SceneEntry(MainMenuScene.Name, world =>
+            MainMenuScene.Build(world, GameContent.Shared, [.. LevelTable.Shipped.Worlds.Select(w => w.LevelMaps.Length)], LevelScene.Name)),
         new SceneEntry(SandboxScene.Name, world => SandboxScene.Build(world, GameContent.Shared)),
         new SceneEntry(DemoScene.Name, DemoScene.Build),
         new SceneEntry(SoundCheckScene.Name, world => SoundCheckScene.Build(world, GameContent.Shared.Sounds)),

@@ -49,6 +49,7 @@ public sealed class World
         Scenes = new SceneManager(this);
         Preferences = options.Preferences ?? new PreferenceStore(null, Log);
         Application = new Application(this, options.UrlOpener ?? new UrlOpener(Log));
+        Suspensions = new SceneSuspensions(this);
     }
 
     public Log Log { get; }
@@ -78,6 +79,9 @@ public sealed class World
     public PreferenceStore Preferences { get; }
 
     public Application Application { get; }
+
+    /// <summary>Overlays that suspend the scene while open (a full-screen card): see <see cref="SceneSuspensions"/>.</summary>
+    public SceneSuspensions Suspensions { get; }
 
     public bool CatchExceptions { get; }
 
@@ -112,9 +116,17 @@ public sealed class World
     /// 6. after-frame calls (<see cref="Behaviour.LateUpdate"/>) in creation order;
     /// 7. end of frame: requested destroys take effect, then a requested scene load (the last asked wins).
     /// Drawing reads the state afterwards.
+    /// While a suspension is open (<see cref="Suspensions"/>) a suspended frame runs instead: input, the
+    /// pointer on the suspension's own widgets and its tick; the scene and its clock stand still.
     /// </summary>
     public void RunFrame(double measuredRealSeconds)
     {
+        if (Suspensions.IsSuspended)
+        {
+            Suspensions.RunSuspendedFrame(measuredRealSeconds);
+            return;
+        }
+
         Time.Advance(measuredRealSeconds);
         Input.BeginFrame();
         Ui.BeginFrame();

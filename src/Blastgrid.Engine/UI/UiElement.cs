@@ -13,13 +13,15 @@ namespace Blastgrid.Engine.UI;
 /// the object owns it, and <see cref="Rect"/>, <see cref="Anchor"/> and <see cref="AnchorToWindow"/> on
 /// the others read and write the owner's (so a button and its image cover the same area).</para>
 /// <para>Draw order is hierarchy order: depth first, parent before children, later siblings on top,
-/// and on one object in the order the widgets were attached.</para>
+/// and on one object in the order the widgets were attached; top-level trees by <see cref="SortingOrder"/>,
+/// then in creation order.</para>
 /// </remarks>
 public abstract class UiElement : Behaviour
 {
     private UiRect rect;
     private Anchor anchor;
     private bool anchorToWindow;
+    private int sortingOrder;
     private bool layoutSetBeforeAttach;
 
     /// <summary>Position and size in reference pixels, as offsets from the anchor point of the parent rect.</summary>
@@ -54,6 +56,30 @@ public abstract class UiElement : Behaviour
     {
         get => LayoutOwner.anchorToWindow;
         set => LayoutOwner.anchorToWindow = value;
+    }
+
+    /// <summary>
+    /// For a widget with no widget above it, on an object with no parent: the whole tree draws above
+    /// (and takes the pointer before) top-level trees with a lower order; equal orders draw in creation
+    /// order. 0 by default; full-screen cards that must cover every other screen use a high order.
+    /// </summary>
+    public int SortingOrder
+    {
+        get => LayoutOwner.sortingOrder;
+        set
+        {
+            var owner = LayoutOwner;
+            if (owner.sortingOrder == value)
+            {
+                return;
+            }
+
+            owner.sortingOrder = value;
+            if (owner.IsAttached)
+            {
+                World.Ui.MarkDirty();
+            }
+        }
     }
 
     /// <summary>Whether this widget takes pointer events (and hides what lies under it from the pointer).</summary>

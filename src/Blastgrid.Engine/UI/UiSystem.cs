@@ -103,7 +103,7 @@ public sealed class UiSystem
         RefreshLayout();
         var input = world.Input;
         var point = ScreenToReference(input.PointerPosition);
-        var hit = Raycast(point);
+        var hit = world.Suspensions.IsSuspended ? RaycastUnder(point, world.Suspensions.PointerRoot) : Raycast(point);
         PointerOverUi = hit is not null;
         Hovered = hit is null ? null : SelectableFor(hit);
 
@@ -168,6 +168,33 @@ public sealed class UiSystem
 
         return null;
     }
+
+    /// <summary>
+    /// Like <see cref="Raycast"/>, but only widgets on <paramref name="root"/> or below it count (while the
+    /// scene is suspended, the pointer belongs to the suspension's widgets); null when root is null.
+    /// </summary>
+    public UiElement? RaycastUnder(Vector2 referencePoint, SceneObject? root)
+    {
+        if (root is null)
+        {
+            return null;
+        }
+
+        for (var i = drawOrder.Count - 1; i >= 0; i--)
+        {
+            var e = drawOrder[i];
+            ref var node = ref nodes[e.NodeIndex];
+            if (e.RaycastTarget && node.BlocksRaycasts && node.ReferenceRect.Contains(referencePoint) && IsUnder(e.Object, root))
+            {
+                return e;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Ends a held press without a click (a suspension opened over the widget).</summary>
+    internal void CancelPointer() => Cancel();
 
     internal void Register(UiElement e)
     {
@@ -365,6 +392,7 @@ public sealed class UiSystem
         }
 
         roots.Sort(byCreation);
+        OrderRootsBySortingOrder();
         for (var n = 0; n < nodeCount; n++)
         {
             nodes[n] = default; // let go of destroyed objects
@@ -377,6 +405,42 @@ public sealed class UiSystem
             Visit(root, -1);
         }
     }
+
+    private static bool IsUnder(SceneObject o, SceneObject root)
+    {
+        for (var p = o; p is not null; p = p.Parent)
+        {
+            if (p == root)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// A stable insertion sort of the creation-ordered roots by <see cref="UiElement.SortingOrder"/>, so a
+    /// tree with a higher order draws (and takes the pointer) above the others; equal orders keep creation order.
+    /// </summary>
+    private void OrderRootsBySortingOrder()
+    {
+        for (var i = 1; i < roots.Count; i++)
+        {
+            var root = roots[i];
+            var order = SortingOrderOf(root);
+            var j = i - 1;
+            while (j >= 0 && SortingOrderOf(roots[j]) > order)
+            {
+                roots[j + 1] = roots[j];
+                j--;
+            }
+
+            roots[j + 1] = root;
+        }
+    }
+
+    private static int SortingOrderOf(SceneObject root) => UiElement.FirstWidgetOn(root)?.SortingOrder ?? 0;
 
     private void Visit(SceneObject o, int parentNode)
     {

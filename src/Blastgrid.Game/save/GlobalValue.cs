@@ -121,6 +121,16 @@ public static class GlobalValue
         set => store.SetInt("isRatedMe", value ? 1 : 0);
     }
 
+    /// <summary>
+    /// Whether the desktop's house ad back ends have a rewarded video ready: 1 = ready (the default),
+    /// anything else = none, so both outcomes can be tried.
+    /// </summary>
+    public static int AdVideoReady
+    {
+        get => store.GetInt("AdVideoReady", 1);
+        set => store.SetInt("AdVideoReady", value);
+    }
+
     // Values the game declares but no rule reads or writes; kept so their keys stay reserved.
 
     /// <summary>Stored inverted: true while the stored integer is 0.</summary>

@@ -14,6 +14,9 @@ namespace Blastgrid.Game.Content.Levels;
 /// </summary>
 public sealed class LevelBuilder
 {
+    /// <summary>Cells across a 16:9 window at the normal zoom.</summary>
+    private const int MinViewColumns = 20;
+
     private readonly World world;
     private readonly GameContent content;
     private readonly GameTemplates templates;
@@ -204,13 +207,24 @@ public sealed class LevelBuilder
     {
         var cell = GridMath.CellSize;
         var camera = level.Camera;
+
+        // A maze narrower than the view at the normal zoom is shown in the middle of it, not at its left.
+        var left = (camera.Left - 0.5f) * cell;
+        var right = (camera.Right + 0.5f) * cell;
+        var narrowBy = (MinViewColumns * cell) - (right - left);
+        if (narrowBy > 0)
+        {
+            left -= narrowBy / 2;
+            right += narrowBy / 2;
+        }
+
         return new LevelView
         {
-            cameraStart = new Vector2(start.X, (level.MaxRows - 1) * cell / 2f),
+            cameraStart = new Vector2(narrowBy > 0 ? (left + right) / 2 : start.X, (level.MaxRows - 1) * cell / 2f),
             followX = camera.FollowX,
             followY = camera.FollowY,
-            limitLeft = (camera.Left - 0.5f) * cell,
-            limitRight = (camera.Right + 0.5f) * cell,
+            limitLeft = left,
+            limitRight = right,
             limitDown = (camera.Down - 0.5f) * cell,
             limitUp = (camera.Up + 0.5f) * cell,
             wholeMazeZoom = LevelScenePieces.WholeMazeZoom(camera.Up - camera.Down + 1, level.Stages[0].Columns),
