@@ -5,6 +5,7 @@ using Blastgrid.Game.Combat;
 using Blastgrid.Game.Core;
 using Blastgrid.Game.Player;
 using Blastgrid.Game.Save;
+using Blastgrid.Game.UI;
 
 namespace Blastgrid.Game.Level;
 
@@ -52,6 +53,12 @@ public class Item : Behaviour, IItem, ICanTakeDamage
 
         IsGone = true;
         ApplyEffect(_thisPlayer);
+        if (GrowsBoosterStock(itemType))
+        {
+            // A booster whose stock was empty comes back into the bar.
+            BoosterItemManager.Instance?.UpdateItemAmount();
+        }
+
         SoundManager.PlaySfx(soundCollect, collect_volume);
         World.Destroy(Object);
     }
@@ -161,6 +168,9 @@ public class Item : Behaviour, IItem, ICanTakeDamage
                 break;
         }
     }
+
+    private static bool GrowsBoosterStock(ITEM_TYPE type) =>
+        type is ITEM_TYPE.Shield or ITEM_TYPE.SquareBomb or ITEM_TYPE.Timer or ITEM_TYPE.KickBomb or ITEM_TYPE.KickBombOverWall;
 
     private PlayerBombManager? Stock(PlayerController player)
     {
