@@ -72,6 +72,7 @@ public static class GameSetup
         // The keys and pad button that press the on-screen bomb button.
         world.Input.Bind(PlayOverlay.PlaceBombButton, Key.Space, GamepadButton.A);
         world.Input.Bind(PlayOverlay.PlaceBombButton, Key.X);
+        BoosterBar.BindKeys(world.Input);
         RegisterScenes(world, placedLevel);
         return world;
     }

@@ -9,6 +9,7 @@ using Blastgrid.Engine.Storage;
 using Blastgrid.Engine.UI;
 using Blastgrid.Game.Core;
 using Blastgrid.Game.Save;
+using Blastgrid.Game.UI;
 
 namespace Blastgrid.Desktop.Tests;
 
@@ -30,8 +31,8 @@ public class GameSetupTests
     [Theory]
     [InlineData(1, 3, 1, 3, "Level world-1/level-03.json")]
     [InlineData(1, null, 1, 1, "Level world-1/level-01.json")]
-    [InlineData(1, 99, 1, 1, null)] // not in the table: logged, and world 1 level 1 stands in for the menu
-    [InlineData(7, 1, 1, 1, null)]
+    [InlineData(1, 99, 1, 99, null)] // not in the table: logged, and back to the menu
+    [InlineData(7, 1, 7, 1, null)]
     public void A_chosen_level_starts_as_if_chosen_in_the_menus(int world, int? level, int worldAfter, int levelAfter, string? map)
     {
         var host = new HeadlessHost();
@@ -45,16 +46,17 @@ public class GameSetupTests
         if (map is null)
         {
             Assert.True(host.Log.Contains("the level table holds no map", LogLevel.Error));
-            host.RunFrame();
+            Assert.Equal(MenuManager.MainMenuScene, host.World.Scenes.ActiveScene!.Name);
+            return;
         }
 
-        Assert.Equal(map ?? "Level world-1/level-01.json", host.World.FindWithTag(LevelManager.LevelTag)!.Name);
+        Assert.Equal(map, host.World.FindWithTag(LevelManager.LevelTag)!.Name);
     }
 
     [Theory]
     [InlineData(null, null)]
     [InlineData("Demo", null)]
-    [InlineData("demo", "unknown scene 'demo' (scenes: Playing, Sandbox, Demo")]
+    [InlineData("demo", "unknown scene 'demo' (scenes: Playing, MainMenu, Sandbox, Demo")]
     public void Only_registered_scene_names_are_accepted(string? name, string? problem)
     {
         var result = GameSetup.CheckSceneName(name);

@@ -23,6 +23,7 @@ public static class MainMenuScene
     public static void Build(World world, GameContent content, IReadOnlyList<int> levelCounts, string levelScene)
     {
         world.CreateObject("GameModeX").AddBehaviour(new GameModeX());
+        AdsManager.EnsureCreated(world);
         world.CreateObject("SoundManager").AddBehaviour(Content.Sounds.SoundManagerClips.Apply(new SoundManager(), content.Sounds));
         world.CreateObject("Menu Music").AddBehaviour(new LevelMusic { levelMusic = content.Sounds.MenuMusic });
         var camera = world.CreateObject("Main Camera");

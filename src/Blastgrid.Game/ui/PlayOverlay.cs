@@ -6,8 +6,9 @@ namespace Blastgrid.Game.UI;
 
 /// <summary>
 /// The play overlay over the maze: a floating joystick on the left part of the screen and the bomb
-/// button at the bottom right, both feeding the virtual input the player reads, and the zoom and pause
-/// buttons at the top right.
+/// button at the bottom right, both feeding the virtual input the player reads; the status bar and the
+/// booster icons along the top, the booster bar beside the bomb button, the zoom and pause buttons at
+/// the top right.
 /// </summary>
 public static class PlayOverlay
 {
@@ -42,6 +43,9 @@ public static class PlayOverlay
         label.Align = TextAlign.Centre;
         label.Color = Color.White;
 
+        StatusBar.Build(world, root);
+        AbilityIcons.Build(world, root);
+        BoosterBar.Build(world, root);
         if (menu is not null)
         {
             CornerButton(world, root, "Pause", new UiRect(-24, 20, 72, 72), menu.Pause, PauseSymbol);

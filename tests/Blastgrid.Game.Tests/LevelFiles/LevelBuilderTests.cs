@@ -75,6 +75,8 @@ public class LevelBuilderTests
         Assert.True(door.isOpening);
 
         var follow = CameraFollow.Instance!;
-        Assert.Equal((-0.5f * GridMath.CellSize, 11.5f * GridMath.CellSize), (follow.limitLeft, follow.limitRight));
+        // Twelve columns are narrower than the view: the bounds widen evenly, so the maze shows in the middle.
+        Assert.Equal(-4.5f * GridMath.CellSize, follow.limitLeft, 4);
+        Assert.Equal(15.5f * GridMath.CellSize, follow.limitRight, 4);
     }
 }

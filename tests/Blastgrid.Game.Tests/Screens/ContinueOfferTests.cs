@@ -9,6 +9,7 @@ public class ContinueOfferTests
     public void With99CoinsAndNoVideo_TheFirstDeathLeadsStraightToGameOver_WithNoOffer()
     {
         var run = new ScreenRun(coins: 99);
+        GlobalValue.AdVideoReady = 0;
         run.StartPlay();
 
         run.Manager.GameOver();
@@ -25,6 +26,7 @@ public class ContinueOfferTests
     public void With100Coins_TheOfferShows_AndPayingLeavesNoCoinsAndPlaysOn()
     {
         var run = new ScreenRun(coins: 100);
+        GlobalValue.AdVideoReady = 0;
         run.StartPlay();
 
         run.Manager.GameOver();

@@ -136,10 +136,11 @@ public class MenuManagerTests
         Assert.Equal((2, 1), (GlobalValue.worldPlaying, GlobalValue.levelPlaying));
         Assert.True(run.World.Log.Contains("World: 2 - Level: 1 - is Final Level: True", LogLevel.Error));
 
-        // Past the last level of the last world there is nothing next: the menu.
+        // Past the last level of the last world there is nothing next: the menu. (Outside world 1 a win
+        // brings an interstitial card first; the scene waits under it.)
         GameManager.Instance!.Victory();
         MenuManager.Instance!.NextLevel();
-        Assert.True(run.RunUntilScene(MenuManager.MainMenuScene));
+        Assert.True(run.Host.RunUntil(() => run.World.Scenes.ActiveScene?.Name == MenuManager.MainMenuScene, 600));
     }
 
     [Fact]
