@@ -6,12 +6,15 @@ using Blastgrid.Game.Content;
 namespace Blastgrid.Game.UI;
 
 /// <summary>
-/// Builds the row of booster icons under the status bar, top left: each booster in stock with its
+/// Builds the row of booster icons beside the status bar along the top edge: each booster in stock with its
 /// count, then the through-wall icon while it holds. Shown icons close up, so the row has no gaps.
 /// </summary>
 public static class AbilityIcons
 {
-    private const int Size = 50;
+    private const int Size = 46;
+
+    // In the status bar's line, right after it, so the two take one strip along the top edge.
+    private const int StatusBarRight = 730;
 
     /// <summary>The icons under <paramref name="parent"/>.</summary>
     public static PlayerAbilityUI Build(World world, SceneObject parent)
@@ -21,7 +24,7 @@ public static class AbilityIcons
 
         // Only a display: the pointer passes through to the joystick area under it.
         var row = world.CreateObject("Booster Icons", parent);
-        row.AddBehaviour(new UiCanvasGroup { Anchor = Anchor.TopLeft, AnchorToWindow = true, Rect = new UiRect(14, 74, 6 * (Size + 8), Size), BlocksRaycasts = false });
+        row.AddBehaviour(new UiCanvasGroup { Anchor = Anchor.TopLeft, AnchorToWindow = true, Rect = new UiRect(StatusBarRight, 10, 6 * (Size + 8), Size), BlocksRaycasts = false });
         row.AddBehaviour(new HudRow { spacing = 8 });
 
         (SceneObject Icon, UiText Count) Counted(string name, string badge)
@@ -33,7 +36,7 @@ public static class AbilityIcons
         SceneObject Icon(string name, string badge)
         {
             var plate = HudParts.RoundPlate(world, name, row, Anchor.TopLeft, new UiRect(0, 0, Size, Size), takesPointer: false);
-            HudParts.Decoration(world, "Picture", plate.Object, Anchor.Centre, new UiRect(0, 3, 40, 40), art.GetSprite(badge), Color.White);
+            HudParts.Decoration(world, "Picture", plate.Object, Anchor.Centre, new UiRect(0, 3, 36, 36), art.GetSprite(badge), Color.White);
             return plate.Object;
         }
 

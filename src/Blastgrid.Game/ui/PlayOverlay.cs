@@ -31,7 +31,7 @@ public static class PlayOverlay
             AnchorToWindow = true,
             Rect = new UiRect(-40, -40, 132, 132),
             Sprite = JoystickPictures.Dot(64),
-            Color = new Color(236, 96, 72, 220),
+            Color = new Color(236, 96, 72, 160),
         });
         bomb.AddBehaviour(new TouchButton { TargetImage = picture, PressedColor = new Color(180, 180, 180) });
         bomb.AddBehaviour(new ButtonHandlerCustom { Name = PlaceBombButton });

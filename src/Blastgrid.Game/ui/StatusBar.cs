@@ -12,9 +12,9 @@ namespace Blastgrid.Game.UI;
 /// </summary>
 public static class StatusBar
 {
-    private const int Height = 56;
-    private const int Padding = 12;
-    private const int IconSize = 44;
+    private const int Height = 50;
+    private const int Padding = 10;
+    private const int IconSize = 38;
 
     /// <summary>The bar under <paramref name="parent"/>; its texts fill in from the first frame of the level.</summary>
     public static UI_AbilityPlayer Build(World world, SceneObject parent)
@@ -24,19 +24,19 @@ public static class StatusBar
         var texts = new List<UiText>();
         var entries = new (string Name, string Icon, int TextWidth, Color Color)[]
         {
-            ("Damage", "item-add-damage", 48, Color.White),
-            ("Health", "item-add-health", 48, Color.White),
-            ("Explosion", "item-long-explosion", 48, Color.White),
-            ("Bombs", "item-add-bomb", 48, Color.White),
-            ("Speed", "item-speed-up", 60, Color.White),
-            ("Keys", "key", 64, Color.White),
-            ("Coins", "item-coin", 84, HudParts.Gold),
+            ("Damage", "item-add-damage", 40, Color.White),
+            ("Health", "item-add-health", 40, Color.White),
+            ("Explosion", "item-long-explosion", 40, Color.White),
+            ("Bombs", "item-add-bomb", 40, Color.White),
+            ("Speed", "item-speed-up", 54, Color.White),
+            ("Keys", "key", 60, Color.White),
+            ("Coins", "item-coin", 76, HudParts.Gold),
         };
-        var width = Padding + entries.Sum(e => IconSize + 4 + e.TextWidth + 10) + Padding - 10;
+        var width = Padding + entries.Sum(e => IconSize + 4 + e.TextWidth + 8) + Padding - 8;
 
         // Only a display: the pointer passes through to the joystick area under it.
         var bar = world.CreateObject("Status Bar", parent);
-        bar.AddBehaviour(new UiCanvasGroup { Anchor = Anchor.TopLeft, AnchorToWindow = true, Rect = new UiRect(12, 10, width, Height), BlocksRaycasts = false });
+        bar.AddBehaviour(new UiCanvasGroup { Anchor = Anchor.TopLeft, AnchorToWindow = true, Rect = new UiRect(10, 8, width, Height), BlocksRaycasts = false });
         HudParts.Decoration(world, "Panel Edge", bar, Anchor.Stretch, new UiRect(0, 0, 0, 0), HudPictures.Box(width, Height, 18), HudParts.Edge);
         HudParts.Decoration(world, "Panel", bar, Anchor.Stretch, new UiRect(2, 2, -4, -4), HudPictures.Box(width - 4, Height - 4, 16), HudParts.Backing);
 
@@ -44,9 +44,9 @@ public static class StatusBar
         foreach (var (name, icon, textWidth, color) in entries)
         {
             // The badges sit a little high in their frame (a shadow below), hence the lower icon.
-            HudParts.Decoration(world, name + " Icon", bar, Anchor.TopLeft, new UiRect(x, 8, IconSize, IconSize), art.GetSprite(icon), Color.White);
-            texts.Add(HudParts.Label(world, name, bar, Anchor.TopLeft, new UiRect(x + IconSize + 4, 1, textWidth, Height), 26, color, TextAlign.Left));
-            x += IconSize + 4 + textWidth + 10;
+            HudParts.Decoration(world, name + " Icon", bar, Anchor.TopLeft, new UiRect(x, 7, IconSize, IconSize), art.GetSprite(icon), Color.White);
+            texts.Add(HudParts.Label(world, name, bar, Anchor.TopLeft, new UiRect(x + IconSize + 4, 1, textWidth, Height), 24, color, TextAlign.Left));
+            x += IconSize + 4 + textWidth + 8;
         }
 
         return bar.AddBehaviour(new UI_AbilityPlayer
