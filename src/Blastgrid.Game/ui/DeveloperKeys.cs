@@ -4,8 +4,8 @@ using Blastgrid.Engine.Input;
 namespace Blastgrid.Game.UI;
 
 /// <summary>
-/// Keys for trying the boosters before the booster bar exists, only with --dev: 1 a timer bomb,
-/// 2 a square bomb, 3 the remote detonation, 4 the shield.
+/// Keys for trying things out, only with --dev: 1 a timer bomb, 2 a square bomb, 3 the remote
+/// detonation, 4 the shield (without spending boosters), 5 wins the level at once.
 /// </summary>
 public sealed class DeveloperKeys : Behaviour
 {
@@ -35,6 +35,11 @@ public sealed class DeveloperKeys : Behaviour
         if (input.GetKeyDown(Key.Digit4))
         {
             actions.ActiveShield();
+        }
+
+        if (input.GetKeyDown(Key.Digit5))
+        {
+            MenuManager.Instance?.TestFinishLevel();
         }
     }
 }

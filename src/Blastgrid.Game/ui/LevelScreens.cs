@@ -65,7 +65,7 @@ public static class LevelScreens
         var home = ScreenWidgets.Button(world, card, "Home", new UiRect(-210, -44, 180, 80), ScreenWidgets.Grey, menu.HomeScene);
         var restart = ScreenWidgets.Button(world, card, "Replay", new UiRect(0, -44, 180, 80), ScreenWidgets.Blue, menu.Restart);
         var next = ScreenWidgets.Button(world, card, "Next", new UiRect(210, -44, 180, 80), ScreenWidgets.Green, menu.NextLevel);
-        screen.AddBehaviour(new ScreenFocus { buttons = [next, restart, home], });
+        screen.AddBehaviour(new ScreenFocus { buttons = [home, restart, next], firstFocus = 2 });
         return screen;
     }
 
@@ -77,7 +77,7 @@ public static class LevelScreens
         ScreenWidgets.Label(world, card, "The maze got you this time.", new UiRect(0, 128, 560, 40), 28, new Color(200, 206, 230));
         var home = ScreenWidgets.Button(world, card, "Home", new UiRect(-120, -44, 200, 80), ScreenWidgets.Grey, menu.HomeScene);
         var restart = ScreenWidgets.Button(world, card, "Try again", new UiRect(120, -44, 200, 80), ScreenWidgets.Green, menu.Restart);
-        screen.AddBehaviour(new ScreenFocus { buttons = [restart, home] });
+        screen.AddBehaviour(new ScreenFocus { buttons = [home, restart], firstFocus = 1 });
         return screen;
     }
 

@@ -35,6 +35,7 @@ public static class MainMenuScene
         ScreenWidgets.Label(world, root, "Choose a level", new UiRect(0, 150, 1000, 44), 34, new Color(200, 206, 230)).AnchorToWindow = true;
 
         var buttons = new List<UiButton>();
+        var furthest = 0;
         var top = 220f;
         for (var w = 1; w <= levelCounts.Count; w++)
         {
@@ -61,6 +62,11 @@ public static class MainMenuScene
                 var button = ScreenWidgets.Button(world, card, l.ToString(CultureInfo.InvariantCulture), new UiRect(x, 64 + (row * 100), 90, 84),
                     open ? ScreenWidgets.Green : ScreenWidgets.Grey, () => Play(world, levelScene, chosenWorld, chosenLevel), Anchor.Top, 40);
                 button.Interactable = open;
+                if (open)
+                {
+                    furthest = buttons.Count;
+                }
+
                 button.DisabledColor = new Color(150, 150, 150, 170);
                 buttons.Add(button);
             }
@@ -71,7 +77,8 @@ public static class MainMenuScene
         var quit = ScreenWidgets.Button(world, root, "Quit", new UiRect(-40, -30, 180, 64), ScreenWidgets.Red, world.Application.Quit, Anchor.BottomRight);
         quit.Object.GetBehaviour<UiImage>()!.AnchorToWindow = true;
         buttons.Add(quit);
-        root.AddBehaviour(new ScreenFocus { buttons = buttons });
+        // The focus starts on the furthest level reached, the one a returning player most likely wants.
+        root.AddBehaviour(new ScreenFocus { buttons = buttons, firstFocus = furthest });
     }
 
     private static void Play(World world, string levelScene, int w, int l)

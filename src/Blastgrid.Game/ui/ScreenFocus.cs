@@ -14,8 +14,11 @@ public class ScreenFocus : Behaviour
 {
     private static readonly List<ScreenFocus> Shown = new();
 
-    /// <summary>The screen's buttons in focus order.</summary>
+    /// <summary>The screen's buttons in focus order: left to right, top to bottom, as the arrows go.</summary>
     public List<UiButton> buttons = new();
+
+    /// <summary>The button focused when the screen shows (the one a player most likely wants).</summary>
+    public int firstFocus;
 
     private UiImage? marker;
 
@@ -30,7 +33,7 @@ public class ScreenFocus : Behaviour
     {
         Shown.Remove(this);
         Shown.Add(this);
-        focus = -1;
+        focus = Math.Clamp(firstFocus, 0, Math.Max(0, buttons.Count - 1)) - 1;
         MoveFocus(1);
     }
 

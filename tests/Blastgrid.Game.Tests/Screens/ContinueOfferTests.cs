@@ -1,3 +1,4 @@
+using Blastgrid.Engine.Input;
 using Blastgrid.Game.Core;
 using Blastgrid.Game.Save;
 
@@ -71,5 +72,35 @@ public class ContinueOfferTests
         Assert.Equal(GameState.GameOver, run.Manager.State);
         Assert.Equal(1, run.World.Time.TimeScale);
         Assert.Equal(500, GlobalValue.SavedCoins);
+    }
+
+    [Fact]
+    public void AVideoClosedEarly_KeepsTheOfferOpenWithItsCountdown_AndAWatchedOneContinuesTheRun()
+    {
+        var run = new ScreenRun(coins: 0);
+        run.StartPlay();
+        run.Manager.GameOver();
+        Assert.True(run.Host.RunUntil(() => ScreenRun.Shown(run.Menu.AskForLifeUI), 200));
+        Assert.False(run.Offer.btnSaveByCoin!.IsInteractable);
+        Assert.True(run.Offer.btnWatchVideoAd!.IsInteractable);
+        run.Host.RunFrames(10);
+        var left = run.Offer.timerCountDown;
+
+        // While the video card is open the offer's countdown stands still: no frame of the scene runs.
+        run.Offer.btnWatchVideoAd.Click();
+        run.Host.RunFrames(60);
+        Assert.Equal(left, run.Offer.timerCountDown);
+        run.Tap(Key.Escape); // skipped: no reward
+        run.Host.RunFrames(2);
+        Assert.True(ScreenRun.Shown(run.Menu.AskForLifeUI));
+        Assert.Equal(GameState.WatingForSave, run.Manager.State);
+        Assert.True(run.Offer.timerCountDown < left);
+
+        run.Offer.btnWatchVideoAd.Click();
+        run.Host.RunFrames(301);
+        Assert.False(ScreenRun.Shown(run.Menu.AskForLifeUI));
+        Assert.Equal(GameState.Playing, run.Manager.State);
+        Assert.Equal(1, run.World.Time.TimeScale);
+        Assert.Equal(0, GlobalValue.SavedCoins);
     }
 }
