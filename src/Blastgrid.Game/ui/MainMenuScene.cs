@@ -23,7 +23,8 @@ public static class MainMenuScene
     public static void Build(World world, GameContent content, IReadOnlyList<int> levelCounts, string levelScene)
     {
         world.CreateObject("GameModeX").AddBehaviour(new GameModeX());
-        AdsManager.EnsureCreated(world);
+        // The banner belongs to play; the menu is shown without it.
+        AdsManager.EnsureCreated(world).ShowBanner(false);
         world.CreateObject("SoundManager").AddBehaviour(Content.Sounds.SoundManagerClips.Apply(new SoundManager(), content.Sounds));
         world.CreateObject("Menu Music").AddBehaviour(new LevelMusic { levelMusic = content.Sounds.MenuMusic });
         var camera = world.CreateObject("Main Camera");
