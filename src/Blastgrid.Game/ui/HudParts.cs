@@ -31,11 +31,11 @@ public static class HudParts
         {
             Anchor = anchor,
             Rect = rect,
-            Sprite = HudPictures.Disc,
+            Sprite = UiShapes.Disc,
             Color = Backing,
             RaycastTarget = takesPointer,
         });
-        Decoration(world, "Rim", plate.Object, Anchor.Stretch, new UiRect(0, 0, 0, 0), HudPictures.Rim, Edge);
+        Decoration(world, "Rim", plate.Object, Anchor.Stretch, new UiRect(0, 0, 0, 0), UiShapes.Rim, Edge);
         return plate;
     }
 
@@ -65,14 +65,14 @@ public static class HudParts
     /// <summary>A gold pill at the bottom right corner of <paramref name="parent"/>; the text widget shows the count.</summary>
     public static UiText CountBadge(World world, SceneObject parent, int width, int height, float fontSize)
     {
-        var badge = Decoration(world, "Count", parent, Anchor.BottomRight, new UiRect(4, 4, width, height), HudPictures.Box(width, height, height / 2), Badge);
+        var badge = Decoration(world, "Count", parent, Anchor.BottomRight, new UiRect(4, 4, width, height), UiShapes.Box(width, height, height / 2), Badge);
         return Label(world, "Count Text", badge.Object, Anchor.Stretch, new UiRect(0, 1, 0, 0), fontSize, BadgeText, TextAlign.Centre);
     }
 
     /// <summary>A small key cap naming the keyboard key that presses <paramref name="parent"/>.</summary>
     public static void KeyHint(World world, SceneObject parent, Anchor anchor, UiRect rect, string key)
     {
-        var cap = Decoration(world, "Key Hint", parent, anchor, rect, HudPictures.Box((int)rect.Width, (int)rect.Height, 6), new Color(255, 253, 244, 230));
+        var cap = Decoration(world, "Key Hint", parent, anchor, rect, UiShapes.Box((int)rect.Width, (int)rect.Height, 6), new Color(255, 253, 244, 230));
         Label(world, "Key", cap.Object, Anchor.Stretch, new UiRect(0, 1, 0, 0), rect.Height * 0.64f, BadgeText, TextAlign.Centre).Text = key;
     }
 }

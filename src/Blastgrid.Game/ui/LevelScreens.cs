@@ -129,14 +129,14 @@ public static class LevelScreens
             Anchor = Anchor.Centre,
             AnchorToWindow = true,
             Rect = new UiRect(0, 20, 520, 28),
-            Sprite = ScreenPictures.RoundedBox(520, 28, 14),
+            Sprite = UiShapes.Box(520, 28, 14),
             Color = new Color(44, 50, 84),
         });
         var fill = world.CreateObject("Fill", bar).AddBehaviour(new UiImage
         {
             Anchor = Anchor.Stretch,
             Rect = new UiRect(0, 0, 0, 0),
-            Sprite = ScreenPictures.RoundedBox(520, 28, 14),
+            Sprite = UiShapes.Box(520, 28, 14),
             Color = ScreenWidgets.Green,
             FillMethod = FillMethod.Horizontal,
         });

@@ -48,7 +48,7 @@ public static class MainMenuScene
                 Anchor = Anchor.Top,
                 AnchorToWindow = true,
                 Rect = new UiRect(0, top, 1000, height),
-                Sprite = ScreenPictures.RoundedBox(1000, height, 26),
+                Sprite = UiShapes.Box(1000, height, 26),
                 Color = ScreenWidgets.Card,
             });
             var worldOpen = w <= GlobalValue.WorldHighest;

@@ -64,7 +64,7 @@ public static class PlayOverlay
             Anchor = Anchor.TopRight,
             AnchorToWindow = true,
             Rect = rect,
-            Sprite = ScreenPictures.RoundedBox((int)rect.Width, (int)rect.Height, 20),
+            Sprite = UiShapes.Box((int)rect.Width, (int)rect.Height, 20),
             Color = new Color(28, 32, 62, 210),
         });
 
@@ -82,7 +82,7 @@ public static class PlayOverlay
             {
                 Anchor = Anchor.Centre,
                 Rect = new UiRect(x, 0, 12, 34),
-                Sprite = ScreenPictures.RoundedBox(12, 34, 4),
+                Sprite = UiShapes.Box(12, 34, 4),
                 Color = Color.White,
                 RaycastTarget = false,
             });

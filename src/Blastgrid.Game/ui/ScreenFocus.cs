@@ -118,7 +118,7 @@ public class ScreenFocus : Behaviour
         {
             marker.Object.SetParent(target.Object, keepWorldPosition: false);
             var size = target.ReferenceRect;
-            marker.Sprite = ScreenPictures.RoundedRing((int)size.Width + 14, (int)size.Height + 14, (int)MathF.Min(29, (size.Height + 14) / 2), 5);
+            marker.Sprite = UiShapes.BoxRing((int)size.Width + 14, (int)size.Height + 14, (int)MathF.Min(29, (size.Height + 14) / 2), 5);
         }
 
         marker.Object.SetActive(true);

@@ -9,7 +9,7 @@ public static class ScreenWidgets
 {
     public static readonly Color Backdrop = new(10, 12, 28, 190);
     public static readonly Color Card = new(38, 44, 78, 245);
-    public static readonly Color Gold = new(255, 206, 84);
+    public static readonly Color Gold = HudParts.Gold;
     public static readonly Color Green = new(86, 190, 108);
     public static readonly Color Blue = new(74, 144, 226);
     public static readonly Color Red = new(228, 92, 76);
@@ -41,7 +41,7 @@ public static class ScreenWidgets
         {
             Anchor = Anchor.Centre,
             Rect = new UiRect(0, y, width, height),
-            Sprite = ScreenPictures.RoundedBox(width, height, 28),
+            Sprite = UiShapes.Box(width, height, 28),
             Color = color ?? Card,
         });
         return card;
@@ -67,7 +67,7 @@ public static class ScreenWidgets
         {
             Anchor = anchor,
             Rect = rect,
-            Sprite = ScreenPictures.RoundedBox((int)rect.Width, (int)rect.Height, (int)MathF.Min(22, rect.Height / 2)),
+            Sprite = UiShapes.Box((int)rect.Width, (int)rect.Height, (int)MathF.Min(22, rect.Height / 2)),
             Color = color,
         });
         var button = o.AddBehaviour(new UiButton { TargetImage = image, HighlightedColor = new Color(255, 255, 255), NormalColor = new Color(228, 228, 228) });

@@ -37,8 +37,8 @@ public static class StatusBar
         // Only a display: the pointer passes through to the joystick area under it.
         var bar = world.CreateObject("Status Bar", parent);
         bar.AddBehaviour(new UiCanvasGroup { Anchor = Anchor.TopLeft, AnchorToWindow = true, Rect = new UiRect(10, 8, width, Height), BlocksRaycasts = false });
-        HudParts.Decoration(world, "Panel Edge", bar, Anchor.Stretch, new UiRect(0, 0, 0, 0), HudPictures.Box(width, Height, 18), HudParts.Edge);
-        HudParts.Decoration(world, "Panel", bar, Anchor.Stretch, new UiRect(2, 2, -4, -4), HudPictures.Box(width - 4, Height - 4, 16), HudParts.Backing);
+        HudParts.Decoration(world, "Panel Edge", bar, Anchor.Stretch, new UiRect(0, 0, 0, 0), UiShapes.Box(width, Height, 18), HudParts.Edge);
+        HudParts.Decoration(world, "Panel", bar, Anchor.Stretch, new UiRect(2, 2, -4, -4), UiShapes.Box(width - 4, Height - 4, 16), HudParts.Backing);
 
         var x = Padding;
         foreach (var (name, icon, textWidth, color) in entries)

@@ -4,11 +4,12 @@ using Blastgrid.Engine.Rendering;
 namespace Blastgrid.Game.UI;
 
 /// <summary>
-/// The shapes behind the play screen's displays, drawn by code in white so an image colour tints them:
-/// discs and rims for round buttons, rounded boxes for panels and count badges. Each is drawn once at
-/// the size it is shown at (in reference pixels) and shared, so a level start uploads nothing new.
+/// The shapes behind the game's displays and screens, drawn by code in white so an image colour tints
+/// them: discs and rims for round buttons, rounded boxes for panels, buttons and count badges, and their
+/// outlines for the keyboard focus. Each is drawn once at the size it is shown at (in reference pixels)
+/// and shared, so a level start uploads nothing new.
 /// </summary>
-public static class HudPictures
+public static class UiShapes
 {
     private const int RoundSize = 128;
 
@@ -27,6 +28,8 @@ public static class HudPictures
 
     private static readonly ConcurrentDictionary<(int Width, int Height, int Radius), Sprite> Boxes = new();
 
+    private static readonly ConcurrentDictionary<(int Width, int Height, int Radius, int Thickness), Sprite> Rings = new();
+
     /// <summary>A filled disc.</summary>
     public static Sprite Disc => DiscSprite.Value;
 
@@ -36,12 +39,23 @@ public static class HudPictures
     /// <summary>A box of <paramref name="width"/> × <paramref name="height"/> with corners of <paramref name="radius"/>.</summary>
     public static Sprite Box(int width, int height, int radius) =>
         Boxes.GetOrAdd((width, height, radius), static key => Draw($"hud-box-{key.Width}x{key.Height}r{key.Radius}", key.Width, key.Height, (x, y) =>
+            Coverage(BoxDistance(x, y, key.Width, key.Height, key.Radius))));
+
+    /// <summary>The outline of <see cref="Box"/>, a band <paramref name="thickness"/> pixels wide just inside its edge.</summary>
+    public static Sprite BoxRing(int width, int height, int radius, int thickness) =>
+        Rings.GetOrAdd((width, height, radius, thickness), static key => Draw($"hud-ring-{key.Width}x{key.Height}r{key.Radius}t{key.Thickness}", key.Width, key.Height, (x, y) =>
         {
-            // Distance outside the rounded box: from the inner rectangle whose corners are the arcs' centres.
-            var qx = MathF.Max(MathF.Abs(x - (key.Width / 2f)) - ((key.Width / 2f) - key.Radius), 0f);
-            var qy = MathF.Max(MathF.Abs(y - (key.Height / 2f)) - ((key.Height / 2f) - key.Radius), 0f);
-            return Coverage(MathF.Sqrt((qx * qx) + (qy * qy)) - key.Radius);
+            var d = BoxDistance(x, y, key.Width, key.Height, key.Radius);
+            return Coverage(d) * (1f - Coverage(d + key.Thickness));
         }));
+
+    /// <summary>Signed distance from a point to the edge of a rounded box: negative inside.</summary>
+    private static float BoxDistance(float x, float y, int width, int height, int radius)
+    {
+        var qx = MathF.Abs(x - (width / 2f)) - ((width / 2f) - radius);
+        var qy = MathF.Abs(y - (height / 2f)) - ((height / 2f) - radius);
+        return MathF.Sqrt(MathF.Pow(MathF.Max(qx, 0f), 2) + MathF.Pow(MathF.Max(qy, 0f), 2)) + MathF.Min(MathF.Max(qx, qy), 0f) - radius;
+    }
 
     private static float Distance(float x, float y)
     {
