@@ -42,23 +42,10 @@ internal sealed class AdsRig : IDisposable
     public void Dispose() => AdsManager.AdResult -= Record;
 
     /// <summary>Presses and releases a key over two frames.</summary>
-    public void Tap(Key key)
-    {
-        Host.Input.Press(key);
-        Host.RunFrame();
-        Host.Input.Release(key);
-        Host.RunFrame();
-    }
+    public void Tap(Key key) => Host.Tap(key);
 
     /// <summary>Clicks at the centre of a widget over two frames.</summary>
-    public void Click(UiElement widget)
-    {
-        Host.Input.PointerPosition = World.Ui.ReferenceToScreen(widget.ReferenceRect.Centre);
-        Host.Input.IsPointerDown = true;
-        Host.RunFrame();
-        Host.Input.IsPointerDown = false;
-        Host.RunFrame();
-    }
+    public void Click(UiElement widget) => Host.ClickAt(World.Ui.ReferenceToScreen(widget.ReferenceRect.Centre));
 
     private void Record(bool success, int rewarded) => Results.Add((success, rewarded));
 }

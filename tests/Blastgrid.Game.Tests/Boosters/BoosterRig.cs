@@ -84,31 +84,12 @@ internal sealed class BoosterRig
     }
 
     /// <summary>Presses and releases a key, a frame each.</summary>
-    public void Tap(Key key)
-    {
-        Host.Input.Press(key);
-        Host.RunFrame();
-        Host.Input.Release(key);
-        Host.RunFrame();
-    }
+    public void Tap(Key key) => Host.Tap(key);
 
-    public void Tap(GamepadButton button)
-    {
-        Host.Input.Press(button);
-        Host.RunFrame();
-        Host.Input.Release(button);
-        Host.RunFrame();
-    }
+    public void Tap(GamepadButton button) => Host.Tap(button);
 
     /// <summary>Presses and releases the mouse at a point of the 1280×720 window, a frame each.</summary>
-    public void Click(Vector2 at)
-    {
-        Host.Input.PointerPosition = at;
-        Host.Input.IsPointerDown = true;
-        Host.RunFrame();
-        Host.Input.IsPointerDown = false;
-        Host.RunFrame();
-    }
+    public void Click(Vector2 at) => Host.ClickAt(at);
 
     /// <summary>Turns the player to face right without leaving its cell.</summary>
     public void FaceRight()

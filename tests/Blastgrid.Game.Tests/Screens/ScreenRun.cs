@@ -53,13 +53,8 @@ internal sealed class ScreenRun
 
     public Menu_AskSaveMe Offer => Menu.AskForLifeUI!.GetBehaviour<Menu_AskSaveMe>()!;
 
-    /// <summary>Holds <paramref name="key"/> down for one frame.</summary>
-    public void Tap(Key key)
-    {
-        Host.Input.Press(key);
-        Host.RunFrame();
-        Host.Input.Release(key);
-    }
+    /// <summary>Holds <paramref name="key"/> down for one frame, then lets go for one.</summary>
+    public void Tap(Key key) => Host.Tap(key);
 
     public void StartPlay() => Assert.True(Host.RunUntil(() => Manager.State == GameState.Playing, 400));
 
