@@ -12,26 +12,9 @@ public class LevelProblemNotice : Behaviour
     protected override void OnCreate()
     {
         World.Log.Error("The level cannot be played: " + message);
-        var panel = World.CreateObject("Level Problem", Object).AddBehaviour(new UiImage
-        {
-            Anchor = Anchor.Centre,
-            AnchorToWindow = true,
-            Rect = new UiRect(0, 0, 1000, 260),
-            Color = new Color(20, 20, 36, 235),
-        });
-        var title = World.CreateObject("Title", panel.Object).AddBehaviour<UiText>();
-        title.Anchor = Anchor.Top;
-        title.Rect = new UiRect(0, 24, 960, 50);
-        title.Text = "This level cannot be played";
-        title.FontSize = 36;
-        title.Align = TextAlign.Centre;
-        title.Color = new Color(255, 206, 84);
-        var text = World.CreateObject("Message", panel.Object).AddBehaviour<UiText>();
-        text.Anchor = Anchor.Centre;
-        text.Rect = new UiRect(0, 30, 960, 140);
-        text.Text = message;
-        text.FontSize = 22;
-        text.Align = TextAlign.Centre;
-        text.Color = Color.White;
+        var card = ScreenWidgets.CardPanel(World, Object, 1000, 260);
+        card.GetBehaviour<UiImage>()!.AnchorToWindow = true;
+        ScreenWidgets.Label(World, card, "This level cannot be played", new UiRect(0, 24, 960, 50), 36, ScreenWidgets.Gold);
+        ScreenWidgets.Label(World, card, message, new UiRect(0, 30, 960, 140), 22, Color.White, Anchor.Centre);
     }
 }

@@ -33,7 +33,7 @@ public static class LevelScreens
             Anchor = Anchor.Centre,
             AnchorToWindow = true,
             Rect = new UiRect(0, -20, 220, 220),
-            Sprite = JoystickPictures.Dot(220),
+            Sprite = UiShapes.Disc,
             Color = new Color(20, 24, 48, 200),
             RaycastTarget = false,
         });
@@ -92,7 +92,7 @@ public static class LevelScreens
         {
             Anchor = Anchor.Top,
             Rect = new UiRect(0, 108, 150, 150),
-            Sprite = JoystickPictures.Dot(150),
+            Sprite = UiShapes.Disc,
             Color = new Color(22, 26, 52),
             RaycastTarget = false,
         });
