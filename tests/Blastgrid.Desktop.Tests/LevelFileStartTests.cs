@@ -28,7 +28,7 @@ public sealed class LevelFileStartTests : IDisposable
     public void AMissingFile_SaysSo()
     {
         Assert.False(LevelFileStart.TryRead(Path.Combine(folder, "none.json"), out _, out var problem));
-        Assert.Contains("cannot read the level file", problem);
+        Assert.EndsWith("none.json: the level file does not exist", problem);
     }
 
     [Fact]

@@ -78,6 +78,15 @@ public class LevelFileReaderTests
         { "two-character legend key", "\"F\": \"finish-door\"", "\"FF\": \"finish-door\"", 14, "one character" },
         { "stage 2 without an entry", "\"SbK F\"", "\" bK F\"", 18, "no stage entry" },
         { "broken JSON", "\"stages\": [", "\"stages\" [", 16, "not valid JSON" },
+        { "lone surrogate in the title", "\"keysNeeded\": 1", "\"title\": \"a\\udc00\", \"keysNeeded\": 1", 3, "lone surrogate" },
+        { "lone surrogate in a row", "\"#Pg D\"", "\"#P\\ud800 D\"", 17, "lone surrogate" },
+        { "lone surrogate as a legend key", "\"K\": {", "\"\\udc00\": {", 13, "lone surrogate" },
+        { "nesting too deep", "\"keysNeeded\": 1", "\"title\": " + new string('[', 80) + ", \"keysNeeded\": 1", 3, "depth" },
+        { "legend character twice", "\"F\": \"finish-door\"", "\"F\": \"finish-door\", \"F\": \"border\"", 14, "'F' is written twice in the legend (first on line 14)" },
+        { "legend character twice, once escaped", "\"F\": \"finish-door\"", "\"\\u0023\": \"pillar\", \"F\": \"finish-door\"", 14, "'#' is written twice in the legend (first on line 7)" },
+        { "value twice", "\"keysNeeded\": 1", "\"keysNeeded\": 1, \"keysNeeded\": 0", 3, "'keysNeeded' is written twice in the level" },
+        { "more items than free bricks", "{ \"add-bomb\": 1 }", "{ \"add-bomb\": 1, \"key\": 1 }", 18, "spreads 2 items, but only 1 of its bricks holds no item" },
+        { "group whose bricks all hold an item", "\"group\": \"loot\" }", "\"group\": \"loot\", \"item\": \"coin\" }", 18, "spreads 1 item, but only 0 of its bricks hold no item" },
     };
 
     [Theory]

@@ -37,6 +37,9 @@ public sealed class LevelFileReader
     /// <summary>The name an item has in level files ("add-bomb", "key").</summary>
     public static string ItemName(ITEM_TYPE item) => Kebab(item.ToString());
 
+    /// <summary>Parses the bytes of a level file (UTF-8, see <see cref="LevelFileText"/>); <paramref name="file"/> names it in errors.</summary>
+    public static LevelFile Parse(ReadOnlySpan<byte> bytes, string file) => Parse(LevelFileText.Decode(bytes, file), file);
+
     /// <summary>Parses <paramref name="text"/>; <paramref name="file"/> names it in errors.</summary>
     public static LevelFile Parse(string text, string file)
     {
@@ -54,10 +57,29 @@ public sealed class LevelFileReader
             throw new LevelFormatException(file, (int)(e.LineNumber ?? 0) + 1, "not valid JSON: " + reason);
         }
 
+        CheckNamesOnce(lines, file, document);
         using (document)
         {
             return new LevelFileReader(file, lines).Read(document.RootElement);
         }
+    }
+
+    /// <summary>A name written twice (a legend character, a value) would silently take its second meaning.</summary>
+    private static void CheckNamesOnce(JsonLineMap lines, string file, JsonDocument document)
+    {
+        if (lines.FirstRepeatedName is not { } repeated)
+        {
+            return;
+        }
+
+        document.Dispose();
+        var where = repeated.Parent switch
+        {
+            "" => "the level",
+            "legend" => "the legend",
+            _ => "'" + repeated.Parent + "'",
+        };
+        throw new LevelFormatException(file, repeated.Line, $"'{repeated.Name}' is written twice in {where} (first on line {repeated.FirstLine}); write each once");
     }
 
     private static string Kebab(string name) =>
@@ -221,9 +243,17 @@ public sealed class LevelFileReader
     private List<LevelStage> ReadStages(JsonElement stages, string path, Dictionary<char, LegendEntry> legend)
     {
         var result = new List<LevelStage>();
+        var cells = 0L;
         foreach (var stage in stages.EnumerateArray())
         {
-            result.Add(ReadStage(stage, JsonLineMap.Join(path, result.Count), result.Count, legend));
+            var stagePath = JsonLineMap.Join(path, result.Count);
+            var read = ReadStage(stage, stagePath, result.Count, legend);
+            result.Add(read);
+            cells += (long)read.Columns * read.Height;
+            if (LevelSizeLimits.TooManyCells(result.Count, cells) is { } tooLarge)
+            {
+                throw Fail(stagePath, tooLarge);
+            }
         }
 
         if (result.Count == 0)
@@ -246,6 +276,7 @@ public sealed class LevelFileReader
         {
             var rowPath = JsonLineMap.Join(gridPath, rows.Count);
             var text = Text(row, rowPath);
+            CheckRowSize(index, rows.Count, text, rowPath);
             if (rows.Count > 0 && text.Length != rows[0].Length)
             {
                 throw Fail(rowPath, $"stage {index + 1}, row {rows.Count + 1} is {text.Length} cells wide, but the stage's first row is {rows[0].Length}");
@@ -290,11 +321,37 @@ public sealed class LevelFileReader
                     fill.Add((ItemByName(item.Name, itemPath), Number(item.Value, itemPath, 1, 999)));
                 }
 
-                items.Add(new ItemGroupFill(group.Name, fill));
+                var groupFill = new ItemGroupFill(group.Name, fill);
+                CheckGroupHasRoom(groupFill, rows, legend, index, groupPath);
+                items.Add(groupFill);
             }
         }
 
         return new LevelStage { Rows = rows, Items = items };
+    }
+
+    private void CheckRowSize(int stage, int row, string text, string rowPath)
+    {
+        if ((LevelSizeLimits.TooManyRows(stage + 1, row + 1) ?? LevelSizeLimits.RowTooWide(stage + 1, row + 1, text.Length)) is { } problem)
+        {
+            throw Fail(rowPath, problem);
+        }
+    }
+
+    /// <summary>
+    /// A group spreads its items over its bricks that hold no item of their own, one item a brick; items
+    /// beyond those bricks are never placed, and a level short of its keys that way can never be won.
+    /// </summary>
+    private void CheckGroupHasRoom(ItemGroupFill fill, List<string> rows, Dictionary<char, LegendEntry> legend, int stage, string groupPath)
+    {
+        var asked = fill.Items.Sum(i => (long)i.Amount);
+        var free = rows.Sum(r => r.Count(c => legend[c] is { Kind: CellKind.Brick or CellKind.StrongBrick, Item: null } entry && entry.Group == fill.Group));
+        if (asked > free)
+        {
+            var items = asked == 1 ? "1 item" : $"{asked} items";
+            var bricks = free == 1 ? "1 of its bricks holds" : $"{free} of its bricks hold";
+            throw Fail(groupPath, $"group '{fill.Group}' of stage {stage + 1} spreads {items}, but only {bricks} no item of their own; the rest would never be placed");
+        }
     }
 
     /// <summary>One player start in stage 1, an entry in every later stage, and stage doors that lead somewhere.</summary>
