@@ -17,7 +17,8 @@ namespace Blastgrid.Engine.Storage;
 /// <c>{"version":1,"ints":{"Coins":100},"floats":{},"strings":{}}</c>; keys are kept exactly.
 /// </para>
 /// <para>
-/// The store never throws into the game. A file that cannot be parsed is moved aside to
+/// The store never throws into the game. A file that cannot be parsed, or that is no regular file
+/// of at most <see cref="MaxFileBytes"/> (a directory, a FIFO, a device), is moved aside to
 /// <c>prefs.json.corrupt-yyyyMMddTHHmmssZ</c> and the store starts empty; a folder that cannot be
 /// used is reported once and values are kept in memory (<see cref="IsPersistent"/> is false); a
 /// write that fails during play is reported and done again with the next write (memory is
@@ -31,6 +32,9 @@ public sealed class PreferenceStore
 
     /// <summary>The format version written in the file.</summary>
     public const int FormatVersion = 1;
+
+    /// <summary>The largest file read; every value the game keeps fits in a few kilobytes.</summary>
+    public const long MaxFileBytes = 4L << 20;
 
     private const string VersionProperty = "version";
     private const string IntsProperty = "ints";
@@ -321,26 +325,19 @@ public sealed class PreferenceStore
             return;
         }
 
-        byte[]? bytes = null;
-        try
+        if (!TryLoad(path, out var bytes, out var damage))
         {
-            if (File.Exists(path))
-            {
-                bytes = File.ReadAllBytes(path);
-            }
-            else if (Directory.Exists(path))
-            {
-                throw new IOException("the path is a directory, not a file");
-            }
-        }
-        catch (Exception e)
-        {
-            // Not corrupt, just unreadable: leave it alone (writing would lose it) and play from memory.
-            FailStartup(path, $"Preferences: cannot read '{path}' ({Describe(e)}). It is left untouched; values are kept in memory for this session only.");
             return;
         }
 
-        if (bytes is not null)
+        if (damage is not null)
+        {
+            if (!SetAsideCorrupt(path, damage))
+            {
+                return;
+            }
+        }
+        else if (bytes is not null)
         {
             if (TryParse(bytes, out var loaded, out var reason))
             {
@@ -375,6 +372,48 @@ public sealed class PreferenceStore
         IsPersistent = true;
     }
 
+    /// <summary>
+    /// Reads the file's bytes (null when there is no file). Its kind is checked before it is opened: a
+    /// directory, a FIFO (opening one blocks the game), a device or a file too large for any save is
+    /// damage, given in <paramref name="damage"/>, to be set aside. False (and memory only) when a
+    /// regular file cannot be read: not corrupt, so left alone, as writing would lose it.
+    /// </summary>
+    private bool TryLoad(string path, out byte[]? bytes, out string? damage)
+    {
+        bytes = null;
+        damage = null;
+        try
+        {
+            switch (FileKindProbe.KindOf(path, out long length))
+            {
+                case FileKind.Missing:
+                    return true;
+                case FileKind.Directory:
+                    damage = "it is a directory";
+                    return true;
+                case FileKind.Special:
+                    damage = "it is not a regular file";
+                    return true;
+                case FileKind.Regular when length > MaxFileBytes:
+                    damage = $"it is larger than {SmallFile.Describe(MaxFileBytes)}";
+                    return true;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Looked at below, where the read gives its reason.
+        }
+
+        if (SmallFile.TryRead(path, MaxFileBytes, out var read, out var problem))
+        {
+            bytes = read;
+            return true;
+        }
+
+        FailStartup(path, $"Preferences: cannot read '{path}' ({problem}). It is left untouched; values are kept in memory for this session only.");
+        return false;
+    }
+
     /// <summary>Moves an unparsable file aside; false (and memory only) when even that fails.</summary>
     private bool SetAsideCorrupt(string path, string reason)
     {
@@ -388,7 +427,14 @@ public sealed class PreferenceStore
                 asidePath = $"{path}.corrupt-{stamp}-{n}";
             }
 
-            File.Move(path, asidePath, overwrite: false);
+            if (FileKindProbe.KindOf(path) == FileKind.Directory)
+            {
+                Directory.Move(path, asidePath);
+            }
+            else
+            {
+                File.Move(path, asidePath, overwrite: false);
+            }
         }
         catch (Exception e)
         {
