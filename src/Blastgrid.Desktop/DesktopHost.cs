@@ -173,7 +173,11 @@ internal sealed class DesktopHost : IDisposable
     {
         // Unload first, so disable hooks run while sound and textures still exist.
         world?.Shutdown();
-        audio?.Dispose();
+        if (audio is not null)
+        {
+            DeviceCloseWatchdog.Close(audio, "sound device", DeviceCloseWatchdog.SoundDeviceLimit, log);
+        }
+
         textures.Dispose();
         Raylib.CloseWindow();
     }
