@@ -23,6 +23,7 @@ internal sealed class DesktopHost : IDisposable
     private readonly SceneDrawer sceneDrawer;
     private readonly UiDrawer uiDrawer;
     private IAudioOutput? audio;
+    private PreferenceStore? preferences;
     private World? world;
     private ScreenNotice? notice;
     private int targetFrameRate;
@@ -83,10 +84,10 @@ internal sealed class DesktopHost : IDisposable
         var preferences = options.PlayLevel is not null && options.DataDir is null
             ? new PreferenceStore(null, log)
             : PreferenceStore.OpenInFolder(options.DataDir ?? PreferenceStore.DefaultDataDirectory(), log);
+        this.preferences = preferences;
         if (preferences.StartupProblem is { } problem)
         {
-            log.Warning($"Notice shown: {problem}");
-            notice = new ScreenNotice(problem, Raylib.GetTime(), NoticeSeconds);
+            ShowNotice(problem);
         }
 
         // Without --seed every run plays differently; the seed is logged so a run can be replayed.
@@ -156,7 +157,20 @@ internal sealed class DesktopHost : IDisposable
         var frameSeconds = Raylib.GetFrameTime();
         world.RunFrame(frameSeconds);
         world.Audio.Pump(frameSeconds);
+
+        // A save that fails during play (a full disk) is told once; the game plays on from memory.
+        if (preferences?.TakeWriteProblem() is { } saveProblem)
+        {
+            ShowNotice(saveProblem);
+        }
+
         ApplyTargetFrameRate(world);
+    }
+
+    private void ShowNotice(string text)
+    {
+        log.Warning($"Notice shown: {text}");
+        notice = new ScreenNotice(text, Raylib.GetTime(), NoticeSeconds);
     }
 
     private void ApplyTargetFrameRate(World world)

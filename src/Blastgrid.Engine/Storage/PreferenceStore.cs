@@ -55,6 +55,7 @@ public sealed class PreferenceStore
     private readonly string? filePath;
     private readonly string? tempPath;
     private bool writeFailing;
+    private string? writeNotice;
 
     /// <summary>
     /// Opens the store kept in <paramref name="filePath"/>, creating its folder when needed.
@@ -101,6 +102,12 @@ public sealed class PreferenceStore
 
     /// <summary>A short message for an on-screen notice when something went wrong at startup; null when all is well.</summary>
     public string? StartupProblem { get; private set; }
+
+    /// <summary>
+    /// Takes the message for an on-screen notice that saving has started to fail (a full disk, say), or
+    /// null when there is none new; each is given once. Safe to call from any thread.
+    /// </summary>
+    public string? TakeWriteProblem() => Interlocked.Exchange(ref writeNotice, null);
 
     /// <summary>The full path of the store file; null for a memory-only store.</summary>
     public string? FilePath => filePath;
@@ -645,6 +652,11 @@ public sealed class PreferenceStore
         catch (Exception e)
         {
             // The store never throws into the game: memory stays authoritative and the next save retries.
+            if (!writeFailing)
+            {
+                NoticeWriteFailure(e);
+            }
+
             writeFailing = true;
             log.Error($"Preferences: could not write '{filePath}' ({Describe(e)}). Values are kept in memory and written with the next change.");
             TryDeleteTemp();
@@ -656,6 +668,22 @@ public sealed class PreferenceStore
             writeFailing = false;
             log.Info($"Preferences: '{filePath}' written again; all values are saved.");
         }
+    }
+
+    /// <summary>
+    /// The player's notice when saving starts to fail, so progress is never lost without a word: once
+    /// when writes start failing, not at every change; a write that works again ends the run of failures.
+    /// </summary>
+    private void NoticeWriteFailure(Exception e) => Interlocked.Exchange(ref writeNotice, WriteFailureNotice(e));
+
+    /// <summary>The words the player reads when a save fails: a full disk is named as such.</summary>
+    internal static string WriteFailureNotice(Exception e)
+    {
+        // ENOSPC on Linux and macOS; ERROR_HANDLE_DISK_FULL and ERROR_DISK_FULL on Windows.
+        var full = e is IOException && (e.HResult is 28 or unchecked((int)0x80070027) or unchecked((int)0x80070070));
+        return full
+            ? "Progress cannot be saved: the disk is full. The game goes on and keeps your progress in memory; it is saved as soon as there is room."
+            : $"Progress cannot be saved ({e.Message}). The game goes on and keeps your progress in memory; it is saved as soon as a save works again.";
     }
 
     private void TryDeleteTemp()

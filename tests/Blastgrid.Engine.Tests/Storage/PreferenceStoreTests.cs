@@ -392,6 +392,46 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void FailingWrites_AreToldOnce_UntilAWriteWorksAgain()
+    {
+        var store = Open();
+        store.SetInt("Before", 1);
+        Assert.Null(store.TakeWriteProblem());
+
+        File.Delete(filePath);
+        Directory.CreateDirectory(filePath);
+        store.SetInt("During", 2);
+        store.SetInt("During", 3);
+
+        Assert.StartsWith("Progress cannot be saved (", store.TakeWriteProblem(), StringComparison.Ordinal);
+        Assert.Null(store.TakeWriteProblem());
+        Assert.Equal(3, store.GetInt("During"));
+
+        // Saving works again, then fails again: that is news.
+        Directory.Delete(filePath);
+        store.SetInt("After", 4);
+        Assert.Null(store.TakeWriteProblem());
+        File.Delete(filePath);
+        Directory.CreateDirectory(filePath);
+        store.SetInt("After", 5);
+        Assert.NotNull(store.TakeWriteProblem());
+    }
+
+    [Fact]
+    public void AFullDisk_IsNamedInTheNotice()
+    {
+        var full = Assert.Throws<IOException>(() =>
+        {
+            using var device = new FileStream("/dev/full", FileMode.Open, FileAccess.Write);
+            device.Write(new byte[64]);
+            device.Flush(flushToDisk: true);
+        });
+
+        Assert.StartsWith("Progress cannot be saved: the disk is full.", PreferenceStore.WriteFailureNotice(full), StringComparison.Ordinal);
+        Assert.Contains("(Permission denied)", PreferenceStore.WriteFailureNotice(new UnauthorizedAccessException("Permission denied")), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void MemoryOnlyStore_WritesNothing_AndIsFine()
     {
         var store = new PreferenceStore(null, log, clock);
