@@ -17,7 +17,7 @@ public static class LevelFileStart
         // Only a regular file of a sensible size is opened: a FIFO would block, /dev/zero never ends.
         if (!SmallFile.TryRead(path, LevelFileText.MaxBytes, out var bytes, out var unreadable))
         {
-            problem = $"{path}: the level file {unreadable}";
+            problem = LevelFormatException.Printable($"{path}: the level file {unreadable}");
             return false;
         }
 

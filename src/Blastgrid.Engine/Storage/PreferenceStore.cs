@@ -21,8 +21,8 @@ namespace Blastgrid.Engine.Storage;
 /// of at most <see cref="MaxFileBytes"/> (a directory, a FIFO, a device), is moved aside to
 /// <c>prefs.json.corrupt-yyyyMMddTHHmmssZ</c> and the store starts empty; a folder that cannot be
 /// used is reported once and values are kept in memory (<see cref="IsPersistent"/> is false); a
-/// write that fails during play is reported and done again with the next write (memory is
-/// authoritative). Use from the game thread only.
+/// write that fails during play is reported, once for the player (<see cref="TakeWriteProblem"/>),
+/// and done again with the next write (memory is authoritative). Use from the game thread only.
 /// </para>
 /// </summary>
 public sealed class PreferenceStore

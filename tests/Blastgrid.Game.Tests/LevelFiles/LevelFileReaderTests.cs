@@ -86,6 +86,7 @@ public class LevelFileReaderTests
         { "legend character twice, once escaped", "\"F\": \"finish-door\"", "\"\\u0023\": \"pillar\", \"F\": \"finish-door\"", 14, "'#' is written twice in the legend (first on line 7)" },
         { "value twice", "\"keysNeeded\": 1", "\"keysNeeded\": 1, \"keysNeeded\": 0", 3, "'keysNeeded' is written twice in the level" },
         { "more items than free bricks", "{ \"add-bomb\": 1 }", "{ \"add-bomb\": 1, \"key\": 1 }", 18, "spreads 2 items, but only 1 of its bricks holds no item" },
+        { "newline in a row, quoted on one line", "\"#Pg D\"", "\"#P\\n D\"", 17, "'\\u000a' is not in the legend" },
         { "group whose bricks all hold an item", "\"group\": \"loot\" }", "\"group\": \"loot\", \"item\": \"coin\" }", 18, "spreads 1 item, but only 0 of its bricks hold no item" },
     };
 
