@@ -53,8 +53,10 @@ public static class GameWorld
     {
         ArgumentNullException.ThrowIfNull(world);
 
-        // The saved values live in this world's store; the game's clips are made now, at start-up.
+        // The saved values live in this world's store, and the choice of level starts unmade; the game's
+        // clips are made now, at start-up.
         GlobalValue.Store = world.Preferences;
+        GlobalValue.ResetInMemory();
         _ = GameContent.Shared;
 
         VirtualButtons.BindDefaults(world.Input);
