@@ -88,6 +88,8 @@ public class LevelFileReaderTests
         { "more items than free bricks", "{ \"add-bomb\": 1 }", "{ \"add-bomb\": 1, \"key\": 1 }", 18, "spreads 2 items, but only 1 of its bricks holds no item" },
         { "newline in a row, quoted on one line", "\"#Pg D\"", "\"#P\\n D\"", 17, "'\\u000a' is not in the legend" },
         { "group whose bricks all hold an item", "\"group\": \"loot\" }", "\"group\": \"loot\", \"item\": \"coin\" }", 18, "spreads 1 item, but only 0 of its bricks hold no item" },
+        { "no finish door", "\"SbK F\"", "\"SbK  \"", 16, "the level has no finish door" },
+        { "practice as text", "\"keysNeeded\": 1,", "\"keysNeeded\": 1, \"practice\": \"yes\",", 3, "true or false" },
     };
 
     [Theory]
@@ -103,5 +105,19 @@ public class LevelFileReaderTests
         Assert.True(error.Problem.Contains(problem, StringComparison.Ordinal), $"{fault}: {error.Problem}");
         Assert.Equal(line, error.Line);
         Assert.StartsWith($"levels/broken.json({line}): ", error.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("\"SbK F\"", false)] // a practice maze may still have a door
+    [InlineData("\"SbK  \"", true)]
+    public void APracticeMaze_NeedsNoFinishDoor(string stage2, bool doorless)
+    {
+        var text = TwoStages.Replace("\"keysNeeded\": 1,", "\"keysNeeded\": 1, \"practice\": true,", StringComparison.Ordinal)
+            .Replace("\"SbK F\"", stage2, StringComparison.Ordinal);
+
+        var level = LevelFileReader.Parse(text, "practice.json");
+
+        Assert.True(level.Practice);
+        Assert.Equal(doorless, !level.Stages[1].Rows[1].Contains('F', StringComparison.Ordinal));
     }
 }
