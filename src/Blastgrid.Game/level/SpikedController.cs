@@ -1,4 +1,5 @@
 using Blastgrid.Engine.Animation;
+using Blastgrid.Engine.Audio;
 using Blastgrid.Engine.Core;
 using Blastgrid.Engine.Physics;
 using Blastgrid.Engine.Sequences;
@@ -45,6 +46,12 @@ public class SpikedController : Behaviour, ICanControlBySwitch, IListener
     /// <summary>Optional: the object that deals the damage, active exactly while the spikes are up.</summary>
     public SceneObject? damageObj;
 
+    /// <summary>Played each time the spikes rise; none by default.</summary>
+    public AudioClip? sound;
+
+    /// <summary>The volume of <see cref="sound"/>.</summary>
+    public float soundVolume = 0.5f;
+
     private Animator? anim;
 
     private Collider? coll;
@@ -54,6 +61,10 @@ public class SpikedController : Behaviour, ICanControlBySwitch, IListener
     {
         state = !state;
         Show();
+        if (state)
+        {
+            SoundManager.PlaySfx(sound, soundVolume);
+        }
     }
 
     public void IPlay()

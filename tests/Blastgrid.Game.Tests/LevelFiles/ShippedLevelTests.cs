@@ -14,6 +14,9 @@ public class ShippedLevelTests
     /// <summary>Written by the game manager when a level is unloaded; not a fault of the level.</summary>
     private const string UnloadLine = "RESET EXTRA VALUE SUCCESFULLY!";
 
+    /// <summary>Written by the level manager when it plays a map placed in the scene rather than one of the table.</summary>
+    private const string PlacedMapLine = "Test existing level";
+
     public static TheoryData<string> ShippedPaths()
     {
         var data = new TheoryData<string>();
@@ -64,9 +67,21 @@ public class ShippedLevelTests
     [MemberData(nameof(ShippedPaths))]
     public void Level_BuildsAndRuns_WithoutErrors(string path)
     {
-        // Chosen from the level table, as the menus choose it.
+        // A level of the table is chosen from it, as the menus choose it; a test level outside the table
+        // is placed in the level scene, as when it is tried from disk.
         var level = LevelFileScene.Load(path);
-        Assert.True(LevelTable.TryNumber(path, out var world, out var number));
+        if (!LevelTable.TryNumber(path, out var world, out var number))
+        {
+            var placed = GameRig.FromShippedLevel(path, new GameRigSettings { Seed = 7 });
+            Assert.True(placed.RunUntil(() => GameManager.Instance?.State == GameState.Playing, 300), $"{path} never reached play");
+            placed.RunSeconds(1);
+            var placedErrors = placed.Log.Entries
+                .Where(e => e.Level == LogLevel.Error && e.Message != UnloadLine && e.Message != PlacedMapLine)
+                .Select(e => e.Message).ToList();
+            Assert.True(placedErrors.Count == 0, $"{path}: {string.Join(" | ", placedErrors)}");
+            return;
+        }
+
         var host = new HeadlessHost(seed: 7);
         GlobalValue.Store = host.World.Preferences;
         host.World.CreateObject("GameModeX").AddBehaviour(new GameModeX());

@@ -85,7 +85,7 @@ public static class LevelScenePieces
         return manager.AddBehaviour(new GameManager
         {
             beginGameAfter = countdown,
-            layerAsWall = GameLayers.Mask(GameLayers.Wall),
+            layerAsWall = GameLayers.FlameStoppers,
             bombLayer = GameLayers.Mask(GameLayers.Bomb),
         });
     }
