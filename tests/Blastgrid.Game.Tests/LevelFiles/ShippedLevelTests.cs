@@ -28,6 +28,18 @@ public class ShippedLevelTests
         return data;
     }
 
+    /// <summary>The shipped levels of the level table (the practice maze is not one).</summary>
+    public static TheoryData<string> TablePaths()
+    {
+        var data = new TheoryData<string>();
+        foreach (var path in LevelFileScene.EmbeddedPaths().Where(p => LevelTable.TryNumber(p, out _, out _)))
+        {
+            data.Add(path);
+        }
+
+        return data;
+    }
+
     [Fact]
     public void WorldOne_ShipsLevelsOneToSix()
     {
@@ -64,7 +76,7 @@ public class ShippedLevelTests
     }
 
     [Theory]
-    [MemberData(nameof(ShippedPaths))]
+    [MemberData(nameof(TablePaths))]
     public void Level_BuildsAndRuns_WithoutErrors(string path)
     {
         // A level of the table is chosen from it, as the menus choose it; a test level outside the table
@@ -146,7 +158,7 @@ public class ShippedLevelTests
             }
         }
 
-        Assert.True(finishDoors > 0, $"{path}: no finish door");
+        Assert.True(finishDoors > 0 || level.Practice, $"{path}: no finish door");
     }
 
     [Fact]
