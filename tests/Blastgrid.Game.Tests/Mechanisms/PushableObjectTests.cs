@@ -1,5 +1,6 @@
 using System.Numerics;
 using Blastgrid.Engine.Input;
+using Blastgrid.Game.Combat;
 using Blastgrid.Game.Content.Levels;
 using Blastgrid.Game.Level;
 
@@ -144,6 +145,26 @@ public class PushableObjectTests
         Assert.InRange(rig.PlayerPosition.X, rig.CellAt(2, 1).X, rig.CellAt(3, 1).X);
         Assert.False(spikes.state);
         Assert.True(rig.Map.GetBehaviourInChildren<SwitchController>() is { state: true });
+    }
+
+    /// <summary>A bomb beside the block: its flame stops at the block as at a pillar, and the block takes no harm.</summary>
+    [Theory]
+    [InlineData('X', true)]
+    [InlineData(' ', false)]
+    public void ABlock_StopsAFlameLikeAPillar_AndIsNotHurt(char between, bool coinSurvives)
+    {
+        var rig = Level(["######", $"#P{between}c #", "######"]);
+        rig.Player.maxHealth = rig.Player.currentHealth = 99;
+
+        rig.Tap(Key.Space);
+        Assert.True(rig.RunUntil(() => rig.World.FindObjectsOfType<BombController>().Count == 0, 600), "the bomb never went off");
+        rig.RunSeconds(1);
+
+        Assert.Equal(coinSurvives, rig.World.FindObjectsOfType<Item>().Count == 1);
+        if (between == 'X')
+        {
+            Assert.Single(rig.At<PushableObject>(rig.CellAt(2, 1)));
+        }
     }
 
     private static GameRig Level(string[] grid) =>
