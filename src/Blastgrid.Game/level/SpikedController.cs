@@ -99,7 +99,10 @@ public class SpikedController : Behaviour, ICanControlBySwitch, IListener
     {
     }
 
-    /// <summary>Shows the spikes down and switches their collider off; the state and the rhythm carry on.</summary>
+    /// <summary>
+    /// Shows the spikes down and switches their collider and their damage off; the state and the rhythm
+    /// carry on, so the next toggle sets them by their state again. (Spikes that look down must not hurt.)
+    /// </summary>
     public void IAllEnemyDefeat()
     {
         if (!forceTurnOffWhenAllEnemyDefeat)
@@ -112,6 +115,8 @@ public class SpikedController : Behaviour, ICanControlBySwitch, IListener
         {
             coll.Enabled = false;
         }
+
+        damageObj?.SetActive(false);
     }
 
     protected override void OnCreate()

@@ -56,6 +56,29 @@ public class SpikesTests
         AssertShows(spikes, false);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void EveryEnemyDefeated_LowersSpikesThatAskForIt_HarmlesslyAndUntilTheyAreToggledBackUp(bool force)
+    {
+        var host = new HeadlessHost();
+        var spikes = Spikes(host, new SpikedController { controlType = ControlType.BySwitch, state = true, forceTurnOffWhenAllEnemyDefeat = force });
+        host.RunFrame();
+
+        spikes.IAllEnemyDefeat();
+        host.RunSeconds(1);
+        Assert.True(spikes.state);
+        Assert.Equal(!force, spikes.GetBehaviour<Animator>()!.GetBool(VisibleParameter));
+        Assert.Equal(!force, spikes.GetBehaviour<Collider>()!.Enabled);
+        Assert.Equal(!force, spikes.damageObj!.ActiveSelf);
+
+        // The state was left up, so the first toggle takes them down and the second brings them up.
+        spikes.SetState();
+        AssertShows(spikes, false);
+        spikes.SetState();
+        AssertShows(spikes, true);
+    }
+
     /// <summary>The shipped spikes: raised they hurt the player once for 1 on stepping in; lowered they are plain floor.</summary>
     [Theory]
     [InlineData(true, 2)]
