@@ -1,3 +1,4 @@
+using Blastgrid.Game.Core;
 using System.Globalization;
 using System.Numerics;
 using Blastgrid.Engine.Hosting;
@@ -44,7 +45,7 @@ public sealed class CoinSlotTests
         GlobalValue.StoredShield = GlobalValue.StoredSquareBomb = GlobalValue.StoredTimerBomb = 99;
         GlobalValue.StoredKickBomb = GlobalValue.StoredKickBombOverWall = 99;
         host.Input.ScreenSize = size;
-        GameSetup.RegisterScenes(host.World);
+        GameWorld.Assemble(host.World);
         host.World.Scenes.LoadNow(LevelScene.Name);
         host.RunSeconds(4);
 

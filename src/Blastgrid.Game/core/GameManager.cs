@@ -19,7 +19,7 @@ public class GameManager : Behaviour
     public static GameManager? Instance { get; private set; }
 
     /// <summary>The walls of grid probes: the game manager's, else the wall layer it is authored with.</summary>
-    public static int WallMask => Instance?.layerAsWall ?? GameLayers.Mask(GameLayers.Wall);
+    public static int WallMask => Instance?.layerAsWall ?? GameLayers.FlameStoppers;
 
     /// <summary>The layer of bombs: the game manager's, else the bomb layer it is authored with.</summary>
     public static int BombMask => Instance?.bombLayer ?? GameLayers.Mask(GameLayers.Bomb);
@@ -28,7 +28,7 @@ public class GameManager : Behaviour
     public int beginGameAfter = 3;
 
     /// <summary>The layers that count as walls for grid probes.</summary>
-    public int layerAsWall = GameLayers.Mask(GameLayers.Wall);
+    public int layerAsWall = GameLayers.FlameStoppers;
 
     /// <summary>The layer of bombs.</summary>
     public int bombLayer = GameLayers.Mask(GameLayers.Bomb);

@@ -444,11 +444,21 @@ public class PlayerController : Behaviour, IListener, ICanTakeDamage
     }
 
     /// <summary>
-    /// Pushes the block in the input direction while standing on a cell centre. The maze has no
-    /// pushable blocks yet, so there is nothing to push.
+    /// Pushes the block in the cell ahead in the input direction (the larger input axis; an exact
+    /// diagonal counts as vertical). Called only while the character stands on its cell centre.
     /// </summary>
     public void CheckPushableObject()
     {
+        if (check8Direction is null)
+        {
+            return;
+        }
+
+        var d = MathF.Abs(input.X) > MathF.Abs(input.Y) ? new Vector2(SignOrPlus(input.X), 0) : new Vector2(0, SignOrPlus(input.Y));
+        if (check8Direction.CheckOneDirection(d).Object?.GetBehaviour<PushableObject>() is { } block)
+        {
+            block.Move(d);
+        }
     }
 
     /// <summary>Enters a door that overlaps the character's own position (not its cell centre).</summary>

@@ -27,6 +27,9 @@ public sealed record LevelFile
 
     public required int PathRows { get; init; }
 
+    /// <summary>The walls that wander on their own; null when none do.</summary>
+    public MovingWallValues? MovingWalls { get; init; }
+
     public required IReadOnlyDictionary<char, LegendEntry> Legend { get; init; }
 
     public required IReadOnlyList<LevelStage> Stages { get; init; }

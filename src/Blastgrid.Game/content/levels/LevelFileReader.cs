@@ -95,7 +95,7 @@ public sealed class LevelFileReader
             throw Fail(string.Empty, "a level file is one object { ... }");
         }
 
-        Only(root, string.Empty, "title", "keysNeeded", "music", "camera", "pathGrid", "practice", "legend", "stages");
+        Only(root, string.Empty, "title", "keysNeeded", "music", "camera", "pathGrid", "practice", "movingWalls", "legend", "stages");
         practice = root.TryGetProperty("practice", out var practiceValue) && Flag(practiceValue, "practice");
         var legend = ReadLegend(Required(root, string.Empty, "legend", JsonValueKind.Object), "legend");
         var stages = ReadStages(Required(root, string.Empty, "stages", JsonValueKind.Array), "stages", legend);
@@ -128,6 +128,7 @@ public sealed class LevelFileReader
             Camera = ReadCamera(root, level),
             PathColumns = level.TotalColumns,
             PathRows = level.MaxRows,
+            MovingWalls = new MechanismEntryReader(Fail).ReadMovingWalls(root),
         };
         if (root.TryGetProperty("pathGrid", out var grid))
         {
@@ -181,12 +182,12 @@ public sealed class LevelFileReader
         if (value.ValueKind == JsonValueKind.String)
         {
             var kind = Kind(value.GetString()!, path);
-            if (kind is CellKind.Enemy or CellKind.Item or CellKind.StageDoor)
+            if (kind is CellKind.Enemy or CellKind.Item or CellKind.StageDoor || MechanismEntryReader.NeedsValues(kind))
             {
                 throw Fail(path, $"'{value.GetString()}' needs its values: write {{ \"kind\": \"{value.GetString()}\", ... }}");
             }
 
-            return Defaults(new LegendEntry { Symbol = symbol, Kind = kind });
+            return MechanismEntryReader.Defaults(Defaults(new LegendEntry { Symbol = symbol, Kind = kind }));
         }
 
         Object(value, path);
@@ -194,6 +195,8 @@ public sealed class LevelFileReader
         string Sub(string name) => JsonLineMap.Join(path, name);
         switch (entry.Kind)
         {
+            case var mechanism when MechanismEntryReader.IsMechanism(mechanism):
+                return new MechanismEntryReader(Fail).Read(entry, value, path);
             case CellKind.Brick or CellKind.StrongBrick:
                 Only(value, path, "kind", "lives", "item", "group");
                 return entry with
@@ -267,6 +270,7 @@ public sealed class LevelFileReader
         }
 
         CheckStageFlow(result, path, legend);
+        new MechanismEntryReader(Fail).CheckStages(result, legend);
         return result;
     }
 

@@ -31,12 +31,14 @@ public sealed class LevelPieceTemplates
         {
             var (open, shut, locked) = Looks(o, finishOpen, finishShut, lockIcon);
             o.AddBehaviour(new DoorFinishLevel { doorOpen = open, doorClose = shut, lockIcon = locked });
-        });
+        })
+        { Layer = GameLayers.Door };
         StageDoor = new Template("Stage Door", o =>
         {
             var (open, shut, locked) = Looks(o, stageOpen, stageShut, lockIcon);
             o.AddBehaviour(new DoorNextStage { doorOpen = open, doorClose = shut, lockIcon = locked });
-        });
+        })
+        { Layer = GameLayers.Door };
 
         var off = Picture("checkpoint-off");
         var animations = new AnimatorController("checkpoint");

@@ -83,6 +83,7 @@ public sealed class GameTemplates
             o.AddBehaviour(new PlatformLeafController());
         });
 
+        Mechanisms = new MechanismTemplates(content);
         FloatingNumber = FloatingText.NewTemplate();
         EnemyKinds = new EnemyTemplates(content, Items);
 
@@ -155,6 +156,9 @@ public sealed class GameTemplates
     public Template Leaf { get; }
 
     public EnemyTemplates EnemyKinds { get; }
+
+    /// <summary>Pushable blocks, switches, plates and spikes.</summary>
+    public MechanismTemplates Mechanisms { get; }
 
     /// <summary>The three ordinary enemies.</summary>
     public IReadOnlyList<Template> Enemies => EnemyKinds.All;
@@ -236,7 +240,7 @@ public sealed class GameTemplates
         var renderer = image.AddBehaviour(new SpriteRenderer { Sprite = intact });
         o.AddBehaviour(new SortingOrderLayer { updateType = SortingOrderLayer.UPDATE_TYPE.Update, spriteRenderer = renderer });
         o.AddBehaviour(new BoxCollider { Size = new Vector2(GridMath.CellSize) });
-        var probe = o.AddBehaviour(new Check8Direction { obstacleLayer = GameLayers.BombBlockers | GameLayers.Mask(GameLayers.Item) });
+        var probe = o.AddBehaviour(new Check8Direction { obstacleLayer = GameLayers.SlideObstacles });
         o.AddBehaviour(new SpawnItemObject());
         o.AddBehaviour(new WallController
         {
