@@ -1,6 +1,6 @@
 using Blastgrid.Game.Content.Sounds;
 using Blastgrid.Game.Content.Sounds.Music;
-using Blastgrid.Game.Content.Sounds.Sequencing;
+using Blastgrid.Synth.Sequencing;
 
 namespace Blastgrid.Game.Tests.Sounds;
 

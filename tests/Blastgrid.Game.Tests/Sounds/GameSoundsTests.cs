@@ -1,6 +1,6 @@
 using Blastgrid.Engine.Audio;
 using Blastgrid.Game.Content.Sounds;
-using Blastgrid.Game.Content.Sounds.Synth;
+using Blastgrid.Synth;
 
 namespace Blastgrid.Game.Tests.Sounds;
 

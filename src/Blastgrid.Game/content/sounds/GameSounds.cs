@@ -1,8 +1,8 @@
 using Blastgrid.Engine.Audio;
 using Blastgrid.Game.Content.Sounds.Effects;
 using Blastgrid.Game.Content.Sounds.Music;
-using Blastgrid.Game.Content.Sounds.Sequencing;
-using Blastgrid.Game.Content.Sounds.Synth;
+using Blastgrid.Synth.Sequencing;
+using Blastgrid.Synth;
 
 namespace Blastgrid.Game.Content.Sounds;
 

@@ -1,5 +1,5 @@
-using Blastgrid.Game.Content.Sounds.Synth;
-using static Blastgrid.Game.Content.Sounds.Sequencing.NotePitch;
+using Blastgrid.Synth;
+using static Blastgrid.Synth.Sequencing.NotePitch;
 
 namespace Blastgrid.Game.Content.Sounds.Effects;
 
@@ -7,7 +7,7 @@ namespace Blastgrid.Game.Content.Sounds.Effects;
 public static class InterfaceEffects
 {
     /// <summary>A crisp, short tick for buttons.</summary>
-    public static float[] Click() => new SoundCanvas(0.06f, 101)
+    public static float[] Click() => new SoundCanvas(0.06f, 101, AudioRate.Output)
         .Add(new Tone { Waveform = Waveform.Triangle, Frequency = 2200f, EndFrequency = 1150f, SweepTime = 0.02f, Duration = 0.045f, Decay = 0.012f })
         .Add(new Tone { Frequency = 1150f, Duration = 0.05f, Decay = 0.015f, Gain = 0.5f })
         .Add(new NoiseBurst { Duration = 0.01f, Decay = 0.002f, HighPassHz = 3000f, Gain = 0.4f })
@@ -16,7 +16,7 @@ public static class InterfaceEffects
     /// <summary>A booster switching on: a pulse wave surging upwards into a sparkle.</summary>
     public static float[] Booster()
     {
-        var canvas = new SoundCanvas(0.62f, 102)
+        var canvas = new SoundCanvas(0.62f, 102, AudioRate.Output)
             .Add(new Tone
             {
                 Waveform = Waveform.Square, PulseWidth = 0.3f, Frequency = 220f, EndFrequency = 880f, Duration = 0.32f,
@@ -33,7 +33,7 @@ public static class InterfaceEffects
     }
 
     /// <summary>A purchase: a metallic chink, then a bright two-note chime.</summary>
-    public static float[] Purchased() => new SoundCanvas(0.5f, 103)
+    public static float[] Purchased() => new SoundCanvas(0.5f, 103, AudioRate.Output)
         .Add(new NoiseBurst { Duration = 0.05f, Decay = 0.012f, HighPassHz = 5000f, Gain = 0.35f })
         .Add(new Tone { Waveform = Waveform.Triangle, Frequency = Hz("D6"), Start = 0.02f, Duration = 0.1f, Decay = 0.05f, Gain = 0.7f })
         .Add(new NoiseBurst { Start = 0.08f, Duration = 0.04f, Decay = 0.01f, HighPassHz = 6000f, Gain = 0.25f })
@@ -44,7 +44,7 @@ public static class InterfaceEffects
     /// <summary>An upgrade: a climbing arpeggio that lands on a held, shimmering chord.</summary>
     public static float[] Upgrade()
     {
-        var canvas = new SoundCanvas(0.78f, 104);
+        var canvas = new SoundCanvas(0.78f, 104, AudioRate.Output);
         string[] climb = ["C5", "E5", "G5", "C6", "E6"];
         for (var i = 0; i < climb.Length; i++)
         {
@@ -70,7 +70,7 @@ public static class InterfaceEffects
     /// <summary>Not enough coins: two low, slightly sour buzzes.</summary>
     public static float[] NotEnoughCoins()
     {
-        var canvas = new SoundCanvas(0.42f, 105);
+        var canvas = new SoundCanvas(0.42f, 105, AudioRate.Output);
         foreach (var start in (float[])[0f, 0.21f])
         {
             canvas
@@ -82,7 +82,7 @@ public static class InterfaceEffects
     }
 
     /// <summary>The camera zooming: a swell of noise whose brightness rises and falls.</summary>
-    public static float[] Zoom() => new SoundCanvas(0.5f, 106)
+    public static float[] Zoom() => new SoundCanvas(0.5f, 106, AudioRate.Output)
         .Add(new NoiseBurst { Duration = 0.5f, Attack = 0.24f, Decay = 0.08f, LowPassHz = 300f, EndLowPassHz = 4000f, HighPassHz = 150f })
         .Add(new Tone { Frequency = 200f, EndFrequency = 600f, Duration = 0.45f, Attack = 0.2f, Decay = 0.1f, Gain = 0.08f })
         .Finish(0.6f);

@@ -1,5 +1,5 @@
-using Blastgrid.Game.Content.Sounds.Synth;
-using static Blastgrid.Game.Content.Sounds.Sequencing.NotePitch;
+using Blastgrid.Synth;
+using static Blastgrid.Synth.Sequencing.NotePitch;
 
 namespace Blastgrid.Game.Content.Sounds.Effects;
 
@@ -7,13 +7,13 @@ namespace Blastgrid.Game.Content.Sounds.Effects;
 public static class PlayerEffects
 {
     /// <summary>A soft footstep, quiet and short enough to repeat every step.</summary>
-    public static float[] Walk() => new SoundCanvas(0.07f, 201)
+    public static float[] Walk() => new SoundCanvas(0.07f, 201, AudioRate.Output)
         .Add(new NoiseBurst { Duration = 0.05f, Decay = 0.01f, LowPassHz = 1200f, HighPassHz = 150f })
         .Add(new Tone { Frequency = 160f, EndFrequency = 90f, Duration = 0.05f, Decay = 0.015f, Gain = 0.6f })
         .Finish(0.5f);
 
     /// <summary>Taking a hit: a gritty, falling yelp.</summary>
-    public static float[] Hurt() => new SoundCanvas(0.32f, 202)
+    public static float[] Hurt() => new SoundCanvas(0.32f, 202, AudioRate.Output)
         .Add(new Tone
         {
             Waveform = Waveform.Square, PulseWidth = 0.35f, Frequency = 660f, EndFrequency = 280f, Duration = 0.28f,
@@ -23,7 +23,7 @@ public static class PlayerEffects
         .Finish(0.7f);
 
     /// <summary>Losing a life: a long warbling fall, then a soft bump.</summary>
-    public static float[] Die() => new SoundCanvas(1.2f, 203)
+    public static float[] Die() => new SoundCanvas(1.2f, 203, AudioRate.Output)
         .Add(new Tone
         {
             Waveform = Waveform.Square, Frequency = 880f, EndFrequency = 110f, SweepTime = 0.9f, Duration = 1f,
@@ -40,7 +40,7 @@ public static class PlayerEffects
     /// <summary>The character's own "ta-da": a short chord, then a full one held with vibrato.</summary>
     public static float[] Victory()
     {
-        var canvas = new SoundCanvas(0.9f, 204);
+        var canvas = new SoundCanvas(0.9f, 204, AudioRate.Output);
         foreach (var note in (string[])["G5", "B5", "D6"])
         {
             canvas.Add(new Tone { Waveform = Waveform.Saw, Frequency = Hz(note), Duration = 0.1f, Decay = 0.06f, LowPassHz = 3500f, Gain = 0.4f });
@@ -61,7 +61,7 @@ public static class PlayerEffects
     }
 
     /// <summary>Setting a bomb down: a soft, low thunk.</summary>
-    public static float[] PlaceBomb() => new SoundCanvas(0.2f, 205)
+    public static float[] PlaceBomb() => new SoundCanvas(0.2f, 205, AudioRate.Output)
         .Add(new Tone { Frequency = 190f, EndFrequency = 70f, SweepTime = 0.06f, Duration = 0.18f, Decay = 0.05f })
         .Add(new NoiseBurst { Duration = 0.03f, Decay = 0.01f, LowPassHz = 500f, Gain = 0.5f })
         .Finish(0.65f);

@@ -1,4 +1,4 @@
-using Blastgrid.Game.Content.Sounds.Synth;
+using Blastgrid.Synth;
 
 namespace Blastgrid.Game.Content.Sounds.Music;
 

@@ -1,4 +1,4 @@
-using Blastgrid.Game.Content.Sounds.Sequencing;
+using Blastgrid.Synth.Sequencing;
 
 namespace Blastgrid.Game.Content.Sounds.Music;
 
