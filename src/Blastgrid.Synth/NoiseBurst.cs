@@ -4,7 +4,7 @@ namespace Blastgrid.Synth;
 /// One noise layer of a sound effect: white noise through a low-pass whose cutoff may sweep and a fixed
 /// high-pass, shaped by a <see cref="DecayEnvelope"/>. Times are in seconds from the start of the effect.
 /// </summary>
-public sealed record NoiseBurst
+public sealed record NoiseBurst : ISoundLayer
 {
     public float Start { get; init; }
 
@@ -28,4 +28,10 @@ public sealed record NoiseBurst
 
     /// <summary>A one-pole high-pass; 0 leaves it open.</summary>
     public float HighPassHz { get; init; }
+
+    public void AddTo(SoundCanvas canvas)
+    {
+        ArgumentNullException.ThrowIfNull(canvas);
+        canvas.Add(this);
+    }
 }

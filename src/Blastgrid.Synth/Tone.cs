@@ -4,7 +4,7 @@ namespace Blastgrid.Synth;
 /// One pitched layer of a sound effect: a wave that may glide in pitch and wobble, shaped by a
 /// <see cref="DecayEnvelope"/>. Times are in seconds from the start of the effect.
 /// </summary>
-public sealed record Tone
+public sealed record Tone : ISoundLayer
 {
     public Waveform Waveform { get; init; } = Waveform.Sine;
 
@@ -39,4 +39,10 @@ public sealed record Tone
 
     /// <summary>A two-pole low-pass on the wave; 0 leaves it open.</summary>
     public float LowPassHz { get; init; }
+
+    public void AddTo(SoundCanvas canvas)
+    {
+        ArgumentNullException.ThrowIfNull(canvas);
+        canvas.Add(this);
+    }
 }

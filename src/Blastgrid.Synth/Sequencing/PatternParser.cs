@@ -19,7 +19,7 @@ public static class PatternParser
         var notes = new List<NoteEvent>();
         var sounding = new List<int>(); // indices in notes of what the last step struck
         var step = 0;
-        foreach (var token in Tokens(text))
+        foreach (var (token, line) in Tokens(text))
         {
             if (token == ".")
             {
@@ -29,7 +29,7 @@ public static class PatternParser
             {
                 if (sounding.Count == 0)
                 {
-                    throw new PatternFormatException(patternName, token, $"'-' at step {step} holds nothing: no note sounds before it");
+                    throw new PatternFormatException(patternName, token, $"'-' at step {step} holds nothing: no note sounds before it", line);
                 }
 
                 foreach (var index in sounding)
@@ -44,7 +44,7 @@ public static class PatternParser
                 {
                     if (!NotePitch.TryParse(part, out var midi))
                     {
-                        throw new PatternFormatException(patternName, token, $"'{token}' at step {step} is not a note: {NoteHelp}");
+                        throw new PatternFormatException(patternName, token, $"'{token}' at step {step} is not a note: {NoteHelp}", line);
                     }
 
                     sounding.Add(notes.Count);
@@ -64,7 +64,7 @@ public static class PatternParser
         ArgumentNullException.ThrowIfNull(text);
         var hits = new List<DrumHit>();
         var step = 0;
-        foreach (var token in Tokens(text))
+        foreach (var (token, line) in Tokens(text))
         {
             if (token != ".")
             {
@@ -77,7 +77,7 @@ public static class PatternParser
                         "h" => DrumSound.ClosedHat,
                         "o" => DrumSound.OpenHat,
                         "t" => DrumSound.Tom,
-                        _ => throw new PatternFormatException(patternName, token, $"'{token}' at step {step} is not a drum: {DrumHelp}"),
+                        _ => throw new PatternFormatException(patternName, token, $"'{token}' at step {step} is not a drum: {DrumHelp}", line),
                     }));
                 }
             }
@@ -88,13 +88,18 @@ public static class PatternParser
         return new DrumPattern(CheckedLength(patternName, step), hits);
     }
 
-    private static IEnumerable<string> Tokens(string text)
+    // Each token with the 1-based line of the text it is on, so a fault can be found in a file.
+    private static IEnumerable<(string Token, int Line)> Tokens(string text)
     {
-        foreach (var token in text.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries))
+        var lines = text.Split('\n');
+        for (var i = 0; i < lines.Length; i++)
         {
-            if (token != "|")
+            foreach (var token in lines[i].Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries))
             {
-                yield return token;
+                if (token != "|")
+                {
+                    yield return (token, i + 1);
+                }
             }
         }
     }

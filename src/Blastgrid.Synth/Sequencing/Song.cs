@@ -36,4 +36,21 @@ public sealed record Song
 
     /// <summary>The length of one pass through the song, in samples: a whole number of bars.</summary>
     public int LoopLength(int sampleRate) => StepCount * SamplesPerStep(sampleRate);
+
+    /// <summary>
+    /// How many times a pattern of <paramref name="patternSteps"/> steps plays to fill the song; a
+    /// pattern that cannot fill it exactly is refused.
+    /// </summary>
+    public int RepeatsOf(int patternSteps, string patternName)
+    {
+        if (patternSteps <= 0 || StepCount % patternSteps != 0)
+        {
+            throw new PatternFormatException(
+                patternName,
+                null,
+                $"its {patternSteps} steps do not divide the song's {StepCount} ({Bars} bars of {StepsPerBar} steps), so it cannot repeat to fill it");
+        }
+
+        return StepCount / patternSteps;
+    }
 }

@@ -94,7 +94,7 @@ public sealed class SongRenderer
     private void PlaceNotes(Song song, Track track, string patternName, int stepSamples, List<Placement> placements)
     {
         var pattern = PatternParser.ParseNotes(patternName, track.Pattern);
-        var repeats = Repeats(song, pattern.StepCount, patternName);
+        var repeats = song.RepeatsOf(pattern.StepCount, patternName);
         var rendered = new Dictionary<(int Midi, int Length), float[]>();
         for (var r = 0; r < repeats; r++)
         {
@@ -114,7 +114,7 @@ public sealed class SongRenderer
     private void PlaceDrums(Song song, Track track, string patternName, int stepSamples, List<Placement> placements)
     {
         var pattern = PatternParser.ParseDrums(patternName, track.Pattern);
-        var repeats = Repeats(song, pattern.StepCount, patternName);
+        var repeats = song.RepeatsOf(pattern.StepCount, patternName);
         for (var r = 0; r < repeats; r++)
         {
             foreach (var hit in pattern.Hits)
@@ -136,19 +136,6 @@ public sealed class SongRenderer
                 placements.Add(new Placement(samples, offset + k * echo.DelaySteps * stepSamples, gain));
             }
         }
-    }
-
-    private static int Repeats(Song song, int patternSteps, string patternName)
-    {
-        if (song.StepCount % patternSteps != 0)
-        {
-            throw new PatternFormatException(
-                patternName,
-                null,
-                $"its {patternSteps} steps do not divide the song's {song.StepCount} ({song.Bars} bars of {song.StepsPerBar} steps), so it cannot repeat to fill it");
-        }
-
-        return song.StepCount / patternSteps;
     }
 
     private readonly record struct Placement(float[] Samples, int Offset, float Gain);

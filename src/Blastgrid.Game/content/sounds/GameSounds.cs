@@ -1,14 +1,12 @@
 using Blastgrid.Engine.Audio;
-using Blastgrid.Game.Content.Sounds.Effects;
-using Blastgrid.Game.Content.Sounds.Music;
 using Blastgrid.Synth.Sequencing;
-using Blastgrid.Synth;
 
 namespace Blastgrid.Game.Content.Sounds;
 
 /// <summary>
-/// Every clip of the game, synthesized once when this is built (the game ships no audio files). The
-/// same clips come out on every run. Building takes a fraction of a second; do it once at start-up.
+/// Every clip of the game, synthesized once when this is built from the game's sound files (songs and
+/// effects written as text; the game ships no recorded audio). The same clips come out on every run.
+/// Building takes a fraction of a second; do it once at start-up.
 /// </summary>
 public sealed class GameSounds
 {
@@ -17,39 +15,48 @@ public sealed class GameSounds
     private readonly List<AudioClip> loopingMusic = new();
 
     public GameSounds()
+        : this(GameSoundFiles.LoadEmbedded())
     {
+    }
+
+    public GameSounds(GameSoundFiles files)
+    {
+        ArgumentNullException.ThrowIfNull(files);
         var songs = new SongRenderer(AudioRate.Output);
+        AudioClip Loop(string name) => AddLooping(name, songs.Render(files.Song(name)));
+        AudioClip Once(string name) => Add(name, songs.Render(files.Song(name)));
+        AudioClip Effect(string name) => Add(name, files.Effect(name).Render(AudioRate.Output));
 
-        MenuMusic = Loop(songs, MenuTheme.Create());
-        WorldChoiceMusic = Loop(songs, WorldChoiceTheme.Create());
-        LevelChoiceMusic = Loop(songs, LevelChoiceTheme.Create());
-        LevelMusic1 = Loop(songs, LevelThemeOne.Create());
-        LevelMusic2 = Loop(songs, LevelThemeTwo.Create());
-        LevelMusic3 = Loop(songs, LevelThemeThree.Create());
-        FinishMusic = Once(songs, FinishFanfare.Create());
+        MenuMusic = Loop(ClipNames.MenuMusic);
+        WorldChoiceMusic = Loop(ClipNames.WorldChoiceMusic);
+        LevelChoiceMusic = Loop(ClipNames.LevelChoiceMusic);
+        LevelMusic1 = Loop(ClipNames.LevelMusic1);
+        LevelMusic2 = Loop(ClipNames.LevelMusic2);
+        LevelMusic3 = Loop(ClipNames.LevelMusic3);
+        FinishMusic = Once(ClipNames.FinishMusic);
 
-        Click = Add(ClipNames.Click, InterfaceEffects.Click());
-        Booster = Add(ClipNames.Booster, InterfaceEffects.Booster());
-        Purchased = Add(ClipNames.Purchased, InterfaceEffects.Purchased());
-        Upgrade = Add(ClipNames.Upgrade, InterfaceEffects.Upgrade());
-        NotEnoughCoins = Add(ClipNames.NotEnoughCoins, InterfaceEffects.NotEnoughCoins());
-        GameFinish = Once(songs, WinJingle.Create());
-        GameOver = Once(songs, GameOverJingle.Create());
-        Zoom = Add(ClipNames.Zoom, InterfaceEffects.Zoom());
+        Click = Effect(ClipNames.Click);
+        Booster = Effect(ClipNames.Booster);
+        Purchased = Effect(ClipNames.Purchased);
+        Upgrade = Effect(ClipNames.Upgrade);
+        NotEnoughCoins = Effect(ClipNames.NotEnoughCoins);
+        GameFinish = Once(ClipNames.GameFinish);
+        GameOver = Once(ClipNames.GameOver);
+        Zoom = Effect(ClipNames.Zoom);
 
-        Walk = Add(ClipNames.Walk, PlayerEffects.Walk());
-        PlayerHurt = Add(ClipNames.PlayerHurt, PlayerEffects.Hurt());
-        PlayerDie = Add(ClipNames.PlayerDie, PlayerEffects.Die());
-        PlayerVictory = Add(ClipNames.PlayerVictory, PlayerEffects.Victory());
-        PlaceBomb = Add(ClipNames.PlaceBomb, PlayerEffects.PlaceBomb());
+        Walk = Effect(ClipNames.Walk);
+        PlayerHurt = Effect(ClipNames.PlayerHurt);
+        PlayerDie = Effect(ClipNames.PlayerDie);
+        PlayerVictory = Effect(ClipNames.PlayerVictory);
+        PlaceBomb = Effect(ClipNames.PlaceBomb);
 
-        BombBlow = Add(ClipNames.BombBlow, WorldEffects.BombBlow());
-        ItemCollect = Add(ClipNames.ItemCollect, WorldEffects.ItemCollect());
-        Checkpoint = Add(ClipNames.Checkpoint, WorldEffects.Checkpoint());
-        Switch = Add(ClipNames.Switch, WorldEffects.Switch());
-        EnemyHurt = Add(ClipNames.EnemyHurt, WorldEffects.EnemyHurt());
-        EnemyDie = Add(ClipNames.EnemyDie, WorldEffects.EnemyDie());
-        BulletHit = Add(ClipNames.BulletHit, WorldEffects.BulletHit());
+        BombBlow = Effect(ClipNames.BombBlow);
+        ItemCollect = Effect(ClipNames.ItemCollect);
+        Checkpoint = Effect(ClipNames.Checkpoint);
+        Switch = Effect(ClipNames.Switch);
+        EnemyHurt = Effect(ClipNames.EnemyHurt);
+        EnemyDie = Effect(ClipNames.EnemyDie);
+        BulletHit = Effect(ClipNames.BulletHit);
     }
 
     public AudioClip MenuMusic { get; }
@@ -119,14 +126,12 @@ public sealed class GameSounds
             ? clip
             : throw new KeyNotFoundException($"no clip named '{name}'; the clips are {string.Join(", ", byName.Keys)}");
 
-    private AudioClip Loop(SongRenderer songs, Song song)
+    private AudioClip AddLooping(string name, float[] samples)
     {
-        var clip = Add(song.Name, songs.Render(song));
+        var clip = Add(name, samples);
         loopingMusic.Add(clip);
         return clip;
     }
-
-    private AudioClip Once(SongRenderer songs, Song song) => Add(song.Name, songs.Render(song));
 
     private AudioClip Add(string name, float[] samples)
     {
