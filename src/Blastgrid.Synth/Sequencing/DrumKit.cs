@@ -1,23 +1,21 @@
 namespace Blastgrid.Synth.Sequencing;
 
-/// <summary>The drums music is played with, synthesized from noise and sine sweeps, each made once and reused.</summary>
+/// <summary>
+/// The drums music is played with, synthesized from noise and sine sweeps, each made once on first use
+/// and reused. Songs rendered at the same time on several threads may share one kit.
+/// </summary>
 public sealed class DrumKit
 {
     private readonly int sampleRate;
-    private readonly Dictionary<DrumSound, float[]> sounds = new();
+    private readonly Lazy<float[]>[] sounds;
 
-    public DrumKit(int sampleRate) => this.sampleRate = sampleRate;
-
-    public float[] Get(DrumSound sound)
+    public DrumKit(int sampleRate)
     {
-        if (!sounds.TryGetValue(sound, out var samples))
-        {
-            samples = Make(sound);
-            sounds[sound] = samples;
-        }
-
-        return samples;
+        this.sampleRate = sampleRate;
+        sounds = [.. Enum.GetValues<DrumSound>().Select(sound => new Lazy<float[]>(() => Make(sound), LazyThreadSafetyMode.ExecutionAndPublication))];
     }
+
+    public float[] Get(DrumSound sound) => sounds[(int)sound].Value;
 
     private float[] Make(DrumSound sound) => sound switch
     {

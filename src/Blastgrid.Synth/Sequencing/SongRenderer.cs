@@ -3,7 +3,8 @@ namespace Blastgrid.Synth.Sequencing;
 /// <summary>
 /// Plays a <see cref="Song"/> into one buffer. A looping song becomes exactly its bars long: whatever
 /// rings past the end (a release, an echo, a drum's tail) is added back at the start, as it would be
-/// heard when the loop comes round, so the seam has no jump and no click.
+/// heard when the loop comes round, so the seam has no jump and no click. One renderer may render
+/// several songs at once on different threads; each comes out the same as if rendered alone.
 /// </summary>
 public sealed class SongRenderer
 {
@@ -36,19 +37,33 @@ public sealed class SongRenderer
         ArgumentNullException.ThrowIfNull(song);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(song.Bars);
         var stepSamples = song.SamplesPerStep(sampleRate);
-        var placements = new List<Placement>();
-        foreach (var track in song.Tracks)
+        var tracks = song.Tracks;
+
+        // The patterns are read first, in order, so the first mistake is the one reported.
+        var notePatterns = new NotePattern?[tracks.Count];
+        var drumPatterns = new DrumPattern?[tracks.Count];
+        for (var i = 0; i < tracks.Count; i++)
         {
-            var patternName = $"{song.Name}/{track.Name}";
-            if (track.IsDrums)
+            var patternName = $"{song.Name}/{tracks[i].Name}";
+            if (tracks[i].IsDrums)
             {
-                PlaceDrums(song, track, patternName, stepSamples, placements);
+                drumPatterns[i] = PatternParser.ParseDrums(patternName, tracks[i].Pattern);
+                song.RepeatsOf(drumPatterns[i]!.StepCount, patternName);
             }
             else
             {
-                PlaceNotes(song, track, patternName, stepSamples, placements);
+                notePatterns[i] = PatternParser.ParseNotes(patternName, tracks[i].Pattern);
+                song.RepeatsOf(notePatterns[i]!.StepCount, patternName);
             }
         }
+
+        // Each track's notes are rendered on their own, side by side; the mix below still adds every
+        // note in the song's order, so the result is the same to the bit as rendering one by one.
+        var perTrack = new List<Placement>[tracks.Count];
+        Parallel.For(0, tracks.Count, i => perTrack[i] = drumPatterns[i] is { } drumPattern
+            ? PlaceDrums(song, tracks[i], drumPattern, stepSamples)
+            : PlaceNotes(song, tracks[i], notePatterns[i]!, stepSamples));
+        var placements = perTrack.SelectMany(track => track).ToList();
 
         var loopLength = song.LoopLength(sampleRate);
         var length = loopLength;
@@ -91,10 +106,10 @@ public sealed class SongRenderer
         }
     }
 
-    private void PlaceNotes(Song song, Track track, string patternName, int stepSamples, List<Placement> placements)
+    private List<Placement> PlaceNotes(Song song, Track track, NotePattern pattern, int stepSamples)
     {
-        var pattern = PatternParser.ParseNotes(patternName, track.Pattern);
-        var repeats = song.RepeatsOf(pattern.StepCount, patternName);
+        var placements = new List<Placement>();
+        var repeats = song.StepCount / pattern.StepCount;
         var rendered = new Dictionary<(int Midi, int Length), float[]>();
         for (var r = 0; r < repeats; r++)
         {
@@ -109,12 +124,14 @@ public sealed class SongRenderer
                 Place(track, samples, (r * pattern.StepCount + note.Step) * stepSamples, stepSamples, placements);
             }
         }
+
+        return placements;
     }
 
-    private void PlaceDrums(Song song, Track track, string patternName, int stepSamples, List<Placement> placements)
+    private List<Placement> PlaceDrums(Song song, Track track, DrumPattern pattern, int stepSamples)
     {
-        var pattern = PatternParser.ParseDrums(patternName, track.Pattern);
-        var repeats = song.RepeatsOf(pattern.StepCount, patternName);
+        var placements = new List<Placement>();
+        var repeats = song.StepCount / pattern.StepCount;
         for (var r = 0; r < repeats; r++)
         {
             foreach (var hit in pattern.Hits)
@@ -122,6 +139,8 @@ public sealed class SongRenderer
                 Place(track, drums.Get(hit.Sound), (r * pattern.StepCount + hit.Step) * stepSamples, stepSamples, placements);
             }
         }
+
+        return placements;
     }
 
     private static void Place(Track track, float[] samples, int offset, int stepSamples, List<Placement> placements)

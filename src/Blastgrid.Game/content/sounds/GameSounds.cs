@@ -23,40 +23,79 @@ public sealed class GameSounds
     {
         ArgumentNullException.ThrowIfNull(files);
         var songs = new SongRenderer(AudioRate.Output);
-        AudioClip Loop(string name) => AddLooping(name, songs.Render(files.Song(name)));
-        AudioClip Once(string name) => Add(name, songs.Render(files.Song(name)));
-        AudioClip Effect(string name) => Add(name, files.Effect(name).Render(AudioRate.Output));
+        ClipRecipe Loop(string name)
+        {
+            var song = files.Song(name);
+            return new ClipRecipe(name, () => songs.Render(song), Loops: true);
+        }
 
-        MenuMusic = Loop(ClipNames.MenuMusic);
-        WorldChoiceMusic = Loop(ClipNames.WorldChoiceMusic);
-        LevelChoiceMusic = Loop(ClipNames.LevelChoiceMusic);
-        LevelMusic1 = Loop(ClipNames.LevelMusic1);
-        LevelMusic2 = Loop(ClipNames.LevelMusic2);
-        LevelMusic3 = Loop(ClipNames.LevelMusic3);
-        FinishMusic = Once(ClipNames.FinishMusic);
+        ClipRecipe Once(string name)
+        {
+            var song = files.Song(name);
+            return new ClipRecipe(name, () => songs.Render(song), Loops: false);
+        }
 
-        Click = Effect(ClipNames.Click);
-        Booster = Effect(ClipNames.Booster);
-        Purchased = Effect(ClipNames.Purchased);
-        Upgrade = Effect(ClipNames.Upgrade);
-        NotEnoughCoins = Effect(ClipNames.NotEnoughCoins);
-        GameFinish = Once(ClipNames.GameFinish);
-        GameOver = Once(ClipNames.GameOver);
-        Zoom = Effect(ClipNames.Zoom);
+        ClipRecipe Effect(string name)
+        {
+            var effect = files.Effect(name);
+            return new ClipRecipe(name, () => effect.Render(AudioRate.Output), Loops: false);
+        }
 
-        Walk = Effect(ClipNames.Walk);
-        PlayerHurt = Effect(ClipNames.PlayerHurt);
-        PlayerDie = Effect(ClipNames.PlayerDie);
-        PlayerVictory = Effect(ClipNames.PlayerVictory);
-        PlaceBomb = Effect(ClipNames.PlaceBomb);
+        ClipRecipe[] recipes =
+        [
+            Loop(ClipNames.MenuMusic), Loop(ClipNames.WorldChoiceMusic), Loop(ClipNames.LevelChoiceMusic),
+            Loop(ClipNames.LevelMusic1), Loop(ClipNames.LevelMusic2), Loop(ClipNames.LevelMusic3), Once(ClipNames.FinishMusic),
+            Effect(ClipNames.Click), Effect(ClipNames.Booster), Effect(ClipNames.Purchased), Effect(ClipNames.Upgrade),
+            Effect(ClipNames.NotEnoughCoins), Once(ClipNames.GameFinish), Once(ClipNames.GameOver), Effect(ClipNames.Zoom),
+            Effect(ClipNames.Walk), Effect(ClipNames.PlayerHurt), Effect(ClipNames.PlayerDie), Effect(ClipNames.PlayerVictory),
+            Effect(ClipNames.PlaceBomb), Effect(ClipNames.BombBlow), Effect(ClipNames.ItemCollect), Effect(ClipNames.Checkpoint),
+            Effect(ClipNames.Switch), Effect(ClipNames.EnemyHurt), Effect(ClipNames.EnemyDie), Effect(ClipNames.BulletHit),
+        ];
 
-        BombBlow = Effect(ClipNames.BombBlow);
-        ItemCollect = Effect(ClipNames.ItemCollect);
-        Checkpoint = Effect(ClipNames.Checkpoint);
-        Switch = Effect(ClipNames.Switch);
-        EnemyHurt = Effect(ClipNames.EnemyHurt);
-        EnemyDie = Effect(ClipNames.EnemyDie);
-        BulletHit = Effect(ClipNames.BulletHit);
+        // Each clip is made from its own file and its own seeds, touching nothing another clip uses
+        // (the drum kit is shared, and safe to share), so the clips are made side by side and come out
+        // exactly as they would one after another.
+        var samples = new float[recipes.Length][];
+        Parallel.For(0, recipes.Length, i => samples[i] = recipes[i].Make());
+        for (var i = 0; i < recipes.Length; i++)
+        {
+            var clip = Add(recipes[i].Name, samples[i]);
+            if (recipes[i].Loops)
+            {
+                loopingMusic.Add(clip);
+            }
+        }
+
+        MenuMusic = Get(ClipNames.MenuMusic);
+        WorldChoiceMusic = Get(ClipNames.WorldChoiceMusic);
+        LevelChoiceMusic = Get(ClipNames.LevelChoiceMusic);
+        LevelMusic1 = Get(ClipNames.LevelMusic1);
+        LevelMusic2 = Get(ClipNames.LevelMusic2);
+        LevelMusic3 = Get(ClipNames.LevelMusic3);
+        FinishMusic = Get(ClipNames.FinishMusic);
+
+        Click = Get(ClipNames.Click);
+        Booster = Get(ClipNames.Booster);
+        Purchased = Get(ClipNames.Purchased);
+        Upgrade = Get(ClipNames.Upgrade);
+        NotEnoughCoins = Get(ClipNames.NotEnoughCoins);
+        GameFinish = Get(ClipNames.GameFinish);
+        GameOver = Get(ClipNames.GameOver);
+        Zoom = Get(ClipNames.Zoom);
+
+        Walk = Get(ClipNames.Walk);
+        PlayerHurt = Get(ClipNames.PlayerHurt);
+        PlayerDie = Get(ClipNames.PlayerDie);
+        PlayerVictory = Get(ClipNames.PlayerVictory);
+        PlaceBomb = Get(ClipNames.PlaceBomb);
+
+        BombBlow = Get(ClipNames.BombBlow);
+        ItemCollect = Get(ClipNames.ItemCollect);
+        Checkpoint = Get(ClipNames.Checkpoint);
+        Switch = Get(ClipNames.Switch);
+        EnemyHurt = Get(ClipNames.EnemyHurt);
+        EnemyDie = Get(ClipNames.EnemyDie);
+        BulletHit = Get(ClipNames.BulletHit);
     }
 
     public AudioClip MenuMusic { get; }
@@ -126,13 +165,6 @@ public sealed class GameSounds
             ? clip
             : throw new KeyNotFoundException($"no clip named '{name}'; the clips are {string.Join(", ", byName.Keys)}");
 
-    private AudioClip AddLooping(string name, float[] samples)
-    {
-        var clip = Add(name, samples);
-        loopingMusic.Add(clip);
-        return clip;
-    }
-
     private AudioClip Add(string name, float[] samples)
     {
         var clip = new AudioClip(name, samples, AudioRate.Output);
@@ -140,4 +172,6 @@ public sealed class GameSounds
         all.Add(clip);
         return clip;
     }
+
+    private readonly record struct ClipRecipe(string Name, Func<float[]> Make, bool Loops);
 }
