@@ -1,5 +1,5 @@
-using Blastgrid.Synth.Sequencing;
 using Blastgrid.Synth;
+using Blastgrid.Synth.Sequencing;
 
 namespace Blastgrid.Synth.Tests;
 
