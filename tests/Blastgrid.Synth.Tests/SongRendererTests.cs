@@ -86,6 +86,28 @@ public class SongRendererTests
     }
 
     [Fact]
+    public void SongsRenderedAtOnceByOneRendererComeOutAsEachAlone()
+    {
+        var song = Tiny("C4 E4 G4 - C5 . . .") with
+        {
+            Tracks =
+            [
+                Track.Notes("lead", Probe, "C4 E4 G4 - C5 . . ."),
+                Track.Drums("drums", "k h s h k k s+o t"),
+                Track.Notes("bass", Probe, "C2 - - - G2 - - -") with { Echo = new Echo(3, 0.3f) },
+            ],
+        };
+        var alone = new SongRenderer(Rate).Render(song);
+
+        // One renderer, and so one drum kit, shared by every song at once.
+        var shared = new SongRenderer(Rate);
+        var together = new float[8][];
+        Parallel.For(0, together.Length, i => together[i] = shared.Render(song));
+
+        Assert.All(together, samples => Assert.Equal(alone, samples));
+    }
+
+    [Fact]
     public void FinishedMusicIsLevelledBelowItsCeiling()
     {
         var song = Tiny("C4+E4+G4+C5 - - - C3+G3+C4+E4+G4 - - -") with
