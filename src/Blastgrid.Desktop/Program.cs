@@ -1,4 +1,5 @@
 using Blastgrid.Engine.Platform;
+using Blastgrid.Game.Core;
 
 namespace Blastgrid.Desktop;
 
@@ -18,6 +19,12 @@ public static class Program
         if (options.ShowHelp)
         {
             Console.Out.WriteLine(OptionsParser.Usage);
+            return ExitCodes.Ok;
+        }
+
+        if (options.ShowVersion)
+        {
+            Console.Out.WriteLine($"Blastgrid {ProductVersion.Text}");
             return ExitCodes.Ok;
         }
 
