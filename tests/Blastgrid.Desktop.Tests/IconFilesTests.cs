@@ -9,13 +9,10 @@ public class IconFilesTests
 {
     private const string Remedy = "run `dotnet run --project tools/Blastgrid.IconExport` after changing icon.txt";
 
-    private static string Root => IconFiles.FindRepositoryRoot(AppContext.BaseDirectory)
-        ?? throw new DirectoryNotFoundException("the repository root (with Blastgrid.slnx) was not found above the test's folder");
-
     [Fact]
     public void The_kept_png_shows_the_art_pipelines_icon_at_its_largest_size()
     {
-        var bytes = File.ReadAllBytes(Path.Combine(Root, IconFiles.PngPath));
+        var bytes = File.ReadAllBytes(Path.Combine(Repository.Root, IconFiles.PngPath));
         var size = GameIcon.Sizes[^1];
 
         // Read back by the window library's own decoder, so the file is a PNG that others read too.
@@ -28,7 +25,7 @@ public class IconFilesTests
     [Fact]
     public void The_kept_ico_holds_every_size_of_the_art_pipelines_icon()
     {
-        var bytes = File.ReadAllBytes(Path.Combine(Root, IconFiles.IcoPath));
+        var bytes = File.ReadAllBytes(Path.Combine(Repository.Root, IconFiles.IcoPath));
 
         var entries = ReadIco(bytes);
 

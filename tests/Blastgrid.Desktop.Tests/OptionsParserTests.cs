@@ -1,5 +1,3 @@
-using System.Xml.Linq;
-
 namespace Blastgrid.Desktop.Tests;
 
 public class OptionsParserTests
@@ -97,23 +95,9 @@ public class OptionsParserTests
         var (code, output, error) = ConsoleCapture.Run(() => Program.Main(["--version"]));
 
         // The number is set in one place for the whole product; the build's commit hash stays out of it.
-        var props = XDocument.Load(Path.Combine(RepositoryRoot(), "Directory.Build.props"));
-        var version = props.Descendants("Version").Single().Value;
+        var version = Repository.ProductVersion();
         Assert.Equal(ExitCodes.Ok, code);
         Assert.Equal($"Blastgrid {version}", output.TrimEnd());
         Assert.Empty(error);
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Blastgrid.slnx")))
-            {
-                return dir.FullName;
-            }
-        }
-
-        throw new DirectoryNotFoundException("the repository root (with Blastgrid.slnx) was not found above the test's folder");
     }
 }
