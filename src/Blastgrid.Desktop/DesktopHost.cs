@@ -3,6 +3,7 @@ using Blastgrid.Engine.Core;
 using Blastgrid.Engine.Platform;
 using Blastgrid.Engine.Storage;
 using Blastgrid.Game.Content.Art;
+using Blastgrid.Game.Core;
 using Raylib_cs;
 
 namespace Blastgrid.Desktop;
@@ -24,6 +25,7 @@ internal sealed class DesktopHost : IDisposable
     private readonly SceneDrawer sceneDrawer;
     private readonly UiDrawer uiDrawer;
     private IAudioOutput? audio;
+    private PreferenceStore? preferences;
     private World? world;
     private ScreenNotice? notice;
     private int targetFrameRate;
@@ -85,16 +87,16 @@ internal sealed class DesktopHost : IDisposable
         var preferences = options.PlayLevel is not null && options.DataDir is null
             ? new PreferenceStore(null, log)
             : PreferenceStore.OpenInFolder(options.DataDir ?? PreferenceStore.DefaultDataDirectory(), log);
+        this.preferences = preferences;
         if (preferences.StartupProblem is { } problem)
         {
-            log.Warning($"Notice shown: {problem}");
-            notice = new ScreenNotice(problem, Raylib.GetTime(), NoticeSeconds);
+            ShowNotice(problem);
         }
 
         // Without --seed every run plays differently; the seed is logged so a run can be replayed.
         var seed = options.Seed ?? (ulong)Random.Shared.NextInt64();
         log.Info($"Seed: {seed}");
-        var world = GameSetup.CreateWorld(GameSetup.CreateWorldOptions(options, seed, log, preferences, audio), options.PlayLevel);
+        var world = GameWorld.Create(GameSetup.CreateWorldOptions(options, seed, log, preferences, audio), options.PlayLevel);
         this.world = world;
         world.Input.Source = new RaylibInputSource();
         GameSetup.LoadFirstScene(world, options);
@@ -158,7 +160,20 @@ internal sealed class DesktopHost : IDisposable
         var frameSeconds = Raylib.GetFrameTime();
         world.RunFrame(frameSeconds);
         world.Audio.Pump(frameSeconds);
+
+        // A save that fails during play (a full disk) is told once; the game plays on from memory.
+        if (preferences?.TakeWriteProblem() is { } saveProblem)
+        {
+            ShowNotice(saveProblem);
+        }
+
         ApplyTargetFrameRate(world);
+    }
+
+    private void ShowNotice(string text)
+    {
+        log.Warning($"Notice shown: {text}");
+        notice = new ScreenNotice(text, Raylib.GetTime(), NoticeSeconds);
     }
 
     private void ApplyTargetFrameRate(World world)
@@ -175,7 +190,11 @@ internal sealed class DesktopHost : IDisposable
     {
         // Unload first, so disable hooks run while sound and textures still exist.
         world?.Shutdown();
-        audio?.Dispose();
+        if (audio is not null)
+        {
+            DeviceCloseWatchdog.Close(audio, "sound device", DeviceCloseWatchdog.SoundDeviceLimit, log);
+        }
+
         textures.Dispose();
         Raylib.CloseWindow();
     }

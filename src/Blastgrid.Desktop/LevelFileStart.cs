@@ -1,3 +1,4 @@
+using Blastgrid.Engine.Platform;
 using Blastgrid.Game.Content.Levels;
 
 namespace Blastgrid.Desktop;
@@ -12,20 +13,17 @@ public static class LevelFileStart
     {
         level = null;
         problem = null;
-        string text;
-        try
+
+        // Only a regular file of a sensible size is opened: a FIFO would block, /dev/zero never ends.
+        if (!SmallFile.TryRead(path, LevelFileText.MaxBytes, out var bytes, out var unreadable))
         {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            problem = $"{path}: cannot read the level file: {e.Message}";
+            problem = LevelFormatException.Printable($"{path}: the level file {unreadable}");
             return false;
         }
 
         try
         {
-            level = LevelFileReader.Parse(text, path);
+            level = LevelFileReader.Parse(bytes, path);
             return true;
         }
         catch (LevelFormatException e)

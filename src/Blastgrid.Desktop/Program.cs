@@ -28,7 +28,7 @@ public static class Program
             return ExitCodes.Ok;
         }
 
-        if (GameSetup.CheckSceneName(options.SceneName) is { } sceneProblem)
+        if (GameWorld.CheckSceneName(options.SceneName) is { } sceneProblem)
         {
             Console.Error.WriteLine($"blastgrid: {sceneProblem}");
             Console.Error.WriteLine(OptionsParser.Usage);

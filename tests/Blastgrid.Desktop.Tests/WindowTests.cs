@@ -32,6 +32,20 @@ public class WindowTests
         Assert.Contains("Notice shown:", error);
     }
 
+    [WindowFact]
+    public void A_FIFO_in_place_of_the_save_file_is_set_aside_and_the_game_plays()
+    {
+        using var temp = new TempFolder();
+        var save = temp.File("prefs.json");
+        Assert.Equal(0, MakeFifo(save, Convert.ToUInt32("600", 8)));
+
+        var (code, _, error) = DesktopProgramRun.Run(["--frames", "5", "--data-dir", temp.Path]);
+
+        Assert.True(code == ExitCodes.Ok, $"exit code {code}; stderr:\n{error}");
+        Assert.Contains("Notice shown: Saved preferences were damaged", error);
+        Assert.Single(Directory.GetFiles(temp.Path, "prefs.json.corrupt-*"));
+    }
+
     // Unset, and set to a display nobody serves: the window library would crash the process on the latter.
     [Theory]
     [InlineData(null, "no display")]
@@ -53,4 +67,7 @@ public class WindowTests
         Assert.Single(lines);
         Assert.Contains(reason, lines[0]);
     }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "mkfifo")]
+    private static extern int MakeFifo([System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPUTF8Str)] string path, uint mode);
 }

@@ -27,6 +27,7 @@ public sealed class LevelBuilder
     private readonly List<(DoorNextStage Door, int NextStage, LegendEntry Entry)> stageDoors = new();
     private readonly Dictionary<int, SceneObject> entries = new();
     private readonly Dictionary<(int Stage, string Label), List<SceneObject>> labelled = new();
+    private readonly LevelMechanisms mechanisms;
     private Vector2 start;
     private bool hasWater;
 
@@ -39,6 +40,7 @@ public sealed class LevelBuilder
         this.pieces = pieces;
         water = new WaterMaterial(content.Art.GetSprite("water"));
         waterCell = GameTemplates.Water(water);
+        mechanisms = new LevelMechanisms(world, templates.Mechanisms);
     }
 
     /// <summary>
@@ -76,12 +78,13 @@ public sealed class LevelBuilder
         stages.AddBehaviour(new StageController());
         world.Instantiate(templates.Player, start, root);
         world.CreateObject("Mission", root).AddBehaviour(new LevelMissionManager { keyNeedCollect = level.KeysNeeded });
-        world.CreateObject("Path Grid", root).AddBehaviour(new GridMapLevel { columns = level.PathColumns, rows = level.PathRows, step = GridMath.CellSize });
+        world.CreateObject("Path Grid", root).AddBehaviour(new GridMapLevel { columns = level.PathColumns, rows = level.PathRows });
         if (hasWater)
         {
             LevelScenePieces.AddWaterSurface(world, water, root);
         }
 
+        LevelMechanisms.AddMovingWalls(world, root, level.MovingWalls);
         root.AddBehaviour(View());
     }
 
@@ -111,6 +114,7 @@ public sealed class LevelBuilder
             }
         }
 
+        mechanisms.LinkStage();
         if (data.Items.Count == 0)
         {
             return;
@@ -132,6 +136,12 @@ public sealed class LevelBuilder
 
     private void PlaceCell(LegendEntry entry, Vector2 at, int s, SceneObject stage, SceneObject root, Dictionary<string, SceneObject> groups)
     {
+        if (LevelMechanisms.Places(entry.Kind))
+        {
+            mechanisms.Place(entry, at, stage);
+            return;
+        }
+
         switch (entry.Kind)
         {
             case CellKind.Border:

@@ -47,6 +47,7 @@ public sealed class GameSounds
         ItemCollect = Add(ClipNames.ItemCollect, WorldEffects.ItemCollect());
         Checkpoint = Add(ClipNames.Checkpoint, WorldEffects.Checkpoint());
         Switch = Add(ClipNames.Switch, WorldEffects.Switch());
+        Spikes = Add(ClipNames.Spikes, WorldEffects.Spikes());
         EnemyHurt = Add(ClipNames.EnemyHurt, WorldEffects.EnemyHurt());
         EnemyDie = Add(ClipNames.EnemyDie, WorldEffects.EnemyDie());
         BulletHit = Add(ClipNames.BulletHit, WorldEffects.BulletHit());
@@ -100,6 +101,9 @@ public sealed class GameSounds
     public AudioClip Checkpoint { get; }
 
     public AudioClip Switch { get; }
+
+    /// <summary>Spikes rising.</summary>
+    public AudioClip Spikes { get; }
 
     public AudioClip EnemyHurt { get; }
 

@@ -52,6 +52,14 @@ public static class WorldEffects
         .Add(new Tone { Frequency = 300f, Start = 0.045f, Duration = 0.06f, Decay = 0.015f, Gain = 0.6f })
         .Finish(0.6f);
 
+    /// <summary>Spikes shooting up: a steely scrape rising into a bright ring.</summary>
+    public static float[] Spikes() => new SoundCanvas(0.3f, 308)
+        .Add(new NoiseBurst { Duration = 0.09f, Attack = 0.01f, Decay = 0.03f, HighPassHz = 2500f, LowPassHz = 9000f, Gain = 0.6f })
+        .Add(new Tone { Waveform = Waveform.Saw, Frequency = 700f, EndFrequency = 1500f, SweepTime = 0.07f, Duration = 0.08f, Decay = 0.03f, LowPassHz = 5000f, Gain = 0.35f })
+        .Add(new Tone { Frequency = 2900f, Start = 0.06f, Duration = 0.22f, Decay = 0.06f, Gain = 0.3f })
+        .Add(new Tone { Frequency = 4100f, Start = 0.06f, Duration = 0.15f, Decay = 0.04f, Gain = 0.15f })
+        .Finish(0.55f);
+
     /// <summary>An enemy hit: a short squeak.</summary>
     public static float[] EnemyHurt() => new SoundCanvas(0.16f, 305)
         .Add(new Tone { Waveform = Waveform.Square, PulseWidth = 0.3f, Frequency = 1100f, EndFrequency = 520f, Duration = 0.13f, Decay = 0.05f, LowPassHz = 4000f })
