@@ -2,6 +2,7 @@ using Blastgrid.Engine.Audio;
 using Blastgrid.Engine.Core;
 using Blastgrid.Engine.Platform;
 using Blastgrid.Engine.Storage;
+using Blastgrid.Game.Content.Art;
 using Blastgrid.Game.Core;
 using Raylib_cs;
 
@@ -72,6 +73,7 @@ internal sealed class DesktopHost : IDisposable
         }
 
         Raylib.SetWindowMinSize(320, 180);
+        WindowIcon.Apply(ArtLibrary.Shared);
 
         // Escape belongs to the game (pause), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);

@@ -34,4 +34,6 @@ public sealed record DesktopOptions
     public int? Level { get; init; }
 
     public bool ShowHelp { get; init; }
+
+    public bool ShowVersion { get; init; }
 }

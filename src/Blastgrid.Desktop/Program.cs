@@ -22,6 +22,12 @@ public static class Program
             return ExitCodes.Ok;
         }
 
+        if (options.ShowVersion)
+        {
+            Console.Out.WriteLine($"Blastgrid {ProductVersion.Text}");
+            return ExitCodes.Ok;
+        }
+
         if (GameWorld.CheckSceneName(options.SceneName) is { } sceneProblem)
         {
             Console.Error.WriteLine($"blastgrid: {sceneProblem}");

@@ -16,6 +16,7 @@ public class OptionsParserTests
         { ["--world", "2"], new DesktopOptions { World = 2 } },
         { ["--level", "4"], new DesktopOptions { World = 1, Level = 4 } },
         { ["--help"], new DesktopOptions { ShowHelp = true } },
+        { ["--version"], new DesktopOptions { ShowVersion = true } },
         { ["-h", "--frames", "5"], new DesktopOptions { ShowHelp = true, Frames = 5 } },
         { ["--frames", "5", "--frames", "7"], new DesktopOptions { Frames = 7 } },
 
@@ -38,6 +39,7 @@ public class OptionsParserTests
     [InlineData(new[] { "frames" }, "unknown option 'frames'")]
     [InlineData(new[] { "-x=1" }, "unknown option '-x=1'")]
     [InlineData(new[] { "--dev=yes" }, "--dev takes no value")]
+    [InlineData(new[] { "--version=2" }, "--version takes no value")]
     [InlineData(new[] { "--frames" }, "--frames needs a value")]
     [InlineData(new[] { "--frames", "0" }, "--frames needs a whole number")]
     [InlineData(new[] { "--frames", "-3" }, "--frames needs a whole number")]
@@ -84,6 +86,18 @@ public class OptionsParserTests
 
         Assert.Equal(ExitCodes.Ok, code);
         Assert.Contains("--screenshot PATH", output);
+        Assert.Empty(error);
+    }
+
+    [Fact]
+    public void Version_prints_the_products_one_version_number_and_succeeds()
+    {
+        var (code, output, error) = ConsoleCapture.Run(() => Program.Main(["--version"]));
+
+        // The number is set in one place for the whole product; the build's commit hash stays out of it.
+        var version = Repository.ProductVersion();
+        Assert.Equal(ExitCodes.Ok, code);
+        Assert.Equal($"Blastgrid {version}", output.TrimEnd());
         Assert.Empty(error);
     }
 }

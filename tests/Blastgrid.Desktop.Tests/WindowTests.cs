@@ -1,5 +1,3 @@
-using Raylib_cs;
-
 namespace Blastgrid.Desktop.Tests;
 
 public class WindowTests
@@ -14,7 +12,7 @@ public class WindowTests
 
         Assert.True(code == ExitCodes.Ok, $"exit code {code}; stderr:\n{error}");
         Assert.True(File.Exists(shot), $"no screenshot; stderr:\n{error}");
-        var (width, height, colours) = ReadPicture(shot);
+        var (width, height, colours) = PictureFile.Read(shot);
         Assert.Equal((1280, 720), (width, height));
 
         // Floor, walls, ball, text and button: a blank or half-drawn window has far fewer colours.
@@ -72,29 +70,4 @@ public class WindowTests
 
     [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "mkfifo")]
     private static extern int MakeFifo([System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPUTF8Str)] string path, uint mode);
-
-    private static unsafe (int Width, int Height, int Colours) ReadPicture(string path)
-    {
-        // Loading a picture needs no window.
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var image = Raylib.LoadImage(path);
-        Assert.True(image.Width > 0, $"'{path}' could not be read as a picture");
-        var pixels = Raylib.LoadImageColors(image);
-        try
-        {
-            var distinct = new HashSet<(byte, byte, byte)>();
-            var count = image.Width * image.Height;
-            for (var i = 0; i < count; i++)
-            {
-                distinct.Add((pixels[i].R, pixels[i].G, pixels[i].B));
-            }
-
-            return (image.Width, image.Height, distinct.Count);
-        }
-        finally
-        {
-            Raylib.UnloadImageColors(pixels);
-            Raylib.UnloadImage(image);
-        }
-    }
 }
