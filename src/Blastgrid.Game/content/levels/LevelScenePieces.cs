@@ -39,13 +39,17 @@ public static class LevelScenePieces
             AsWater = [new BgTexture { asWater = water, speed = new Vector2(0.08f, 0.03f) }],
         });
 
+    /// <summary>World units a level's camera shake of magnitude 1 moves the view at most.</summary>
+    public const float LevelShakeUnits = GridMath.CellSize / 8f;
+
     /// <summary>The main camera at <paramref name="position"/> with its shake and the given follow settings.</summary>
     public static CameraFollow AddCamera(World world, Vector3 position, CameraFollow follow)
     {
         var cameraObject = world.CreateObject("Main Camera");
         cameraObject.Position = position;
         cameraObject.AddBehaviour(new Camera { OrthographicSize = 3.6f, BackgroundColor = new Color(27, 27, 47) });
-        cameraObject.AddBehaviour(new CameraShake());
+        // A bomb's blast (magnitude 1) nudges the view by at most an eighth of a cell.
+        cameraObject.AddBehaviour(new CameraShake { UnitsPerMagnitude = LevelShakeUnits });
         return cameraObject.AddBehaviour(follow);
     }
 
