@@ -45,7 +45,7 @@ internal sealed class DesktopHost : IDisposable
             return ExitCodes.Failure;
         }
 
-        if (!OpenWindow(options.DeveloperMode))
+        if (!OpenWindow(options.Verbose))
         {
             Console.Error.WriteLine("blastgrid: the game window could not be opened (no usable display or graphics driver)");
             return ExitCodes.Failure;
@@ -56,10 +56,10 @@ internal sealed class DesktopHost : IDisposable
         return host.Loop(world) ? ExitCodes.Ok : ExitCodes.Failure;
     }
 
-    private static bool OpenWindow(bool developerMode)
+    private static bool OpenWindow(bool verbose)
     {
-        // Raylib writes its own log to standard output; keep that to problems unless developing.
-        Raylib.SetTraceLogLevel(developerMode ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        // Raylib writes its own log to standard output; keep that to its errors unless asked for more.
+        Raylib.SetTraceLogLevel(verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
 
         // No vsync hint: the frame rate is the game's target, whatever the display refreshes at.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -85,7 +85,7 @@ internal sealed class DesktopHost : IDisposable
             : PreferenceStore.OpenInFolder(options.DataDir ?? PreferenceStore.DefaultDataDirectory(), log);
         if (preferences.StartupProblem is { } problem)
         {
-            log.Warning($"Notice shown: {problem}");
+            log.Report(LogLevel.Warning, $"Notice shown: {problem}");
             notice = new ScreenNotice(problem, Raylib.GetTime(), NoticeSeconds);
         }
 

@@ -397,7 +397,7 @@ public sealed class PreferenceStore
             return false;
         }
 
-        log.Warning($"Preferences: '{path}' could not be read ({reason}); it was moved to '{asidePath}' and the defaults are used.");
+        log.Report(LogLevel.Warning, $"Preferences: '{path}' could not be read ({reason}); it was moved to '{asidePath}' and the defaults are used.");
         StartupProblem = $"Saved preferences were damaged and have been reset. The old file was kept as '{asidePath}'.";
         return true;
     }
@@ -600,7 +600,7 @@ public sealed class PreferenceStore
         {
             // The store never throws into the game: memory stays authoritative and the next save retries.
             writeFailing = true;
-            log.Error($"Preferences: could not write '{filePath}' ({Describe(e)}). Values are kept in memory and written with the next change.");
+            log.Report(LogLevel.Error, $"Preferences: could not write '{filePath}' ({Describe(e)}). Values are kept in memory and written with the next change.");
             TryDeleteTemp();
             return;
         }
