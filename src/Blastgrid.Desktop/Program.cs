@@ -1,5 +1,6 @@
 using Blastgrid.Engine.Platform;
 using Blastgrid.Engine.Storage;
+using Blastgrid.Game.Core;
 
 namespace Blastgrid.Desktop;
 
@@ -22,7 +23,7 @@ public static class Program
             return ExitCodes.Ok;
         }
 
-        if (GameSetup.CheckSceneName(options.SceneName) is { } sceneProblem)
+        if (GameWorld.CheckSceneName(options.SceneName) is { } sceneProblem)
         {
             Console.Error.WriteLine($"blastgrid: {sceneProblem}");
             Console.Error.WriteLine(OptionsParser.Usage);
