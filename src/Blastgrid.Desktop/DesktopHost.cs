@@ -72,6 +72,15 @@ internal sealed class DesktopHost : IDisposable
 
         Raylib.SetWindowMinSize(320, 180);
 
+        // A screen smaller than the window gets a window that fits it.
+        var monitor = Raylib.GetCurrentMonitor();
+        var (screenWidth, screenHeight) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (screenWidth > 0 && screenHeight > 0 && (screenWidth < DefaultWidth || screenHeight < DefaultHeight))
+        {
+            Raylib.SetWindowSize(Math.Min(DefaultWidth, screenWidth), Math.Min(DefaultHeight, screenHeight));
+            Raylib.SetWindowPosition(0, 0);
+        }
+
         // Escape belongs to the game (pause), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         return true;
