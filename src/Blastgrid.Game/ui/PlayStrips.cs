@@ -15,5 +15,5 @@ public static class PlayStrips
     /// <summary>From the window's bottom edge to the bottom of the controls: the banner and a gap.</summary>
     public const float ControlMargin = AdBanner.Height + 3f;
 
-    public const float Bottom = ControlMargin + ControlSize + 3f;
+    public const float Bottom = ControlMargin + ControlSize + 6f;
 }
