@@ -85,13 +85,14 @@ public static class LevelScreens
     {
         var screen = ScreenWidgets.Screen(world, root, "Continue Offer");
         var offer = new Menu_AskSaveMe();
-        var card = ScreenWidgets.CardPanel(world, screen, 620, 520);
-        ScreenWidgets.Label(world, card, "Continue?", new UiRect(0, 30, 560, 64), 58, ScreenWidgets.Gold);
+        // From the top: the title, the timer ring, the purse line; then the three buttons, each line in its own band.
+        var card = ScreenWidgets.CardPanel(world, screen, 620, 580);
+        ScreenWidgets.Label(world, card, "Continue?", new UiRect(0, 24, 560, 64), 58, ScreenWidgets.Gold);
 
         var ringBack = world.CreateObject("Timer Ring Back", card).AddBehaviour(new UiImage
         {
             Anchor = Anchor.Top,
-            Rect = new UiRect(0, 108, 150, 150),
+            Rect = new UiRect(0, 98, 140, 140),
             Sprite = UiShapes.Disc,
             Color = new Color(22, 26, 52),
             RaycastTarget = false,
@@ -100,18 +101,18 @@ public static class LevelScreens
         {
             Anchor = Anchor.Stretch,
             Rect = new UiRect(0, 0, 0, 0),
-            Sprite = JoystickPictures.Ring(150),
+            Sprite = JoystickPictures.Ring(140),
             Color = ScreenWidgets.Gold,
             FillMethod = FillMethod.Radial360,
             RaycastTarget = false,
         });
-        offer.timerTxt = ScreenWidgets.Label(world, ringBack.Object, "5", new UiRect(0, 0, 150, 150), 80, Color.White, Anchor.Centre);
+        offer.timerTxt = ScreenWidgets.Label(world, ringBack.Object, "5", new UiRect(0, 0, 140, 140), 76, Color.White, Anchor.Centre);
 
         var cost = offer.continueCoinCost;
-        offer.btnSaveByCoin = ScreenWidgets.Button(world, card, $"Pay {cost} coins", new UiRect(0, -196, 420, 70), new Color(236, 160, 52), offer.SaveByCoin);
-        offer.btnWatchVideoAd = ScreenWidgets.Button(world, card, "Watch a video", new UiRect(0, -112, 420, 70), ScreenWidgets.Blue, offer.WatchVideoAd);
-        var close = ScreenWidgets.Button(world, card, "No thanks", new UiRect(0, -34, 260, 56), ScreenWidgets.Grey, offer.Close, fontSize: 26);
-        var purse = ScreenWidgets.Label(world, card, "", new UiRect(0, 268, 560, 34), 26, new Color(200, 206, 230));
+        offer.btnSaveByCoin = ScreenWidgets.Button(world, card, $"Pay {cost} coins", new UiRect(0, -212, 420, 68), new Color(236, 160, 52), offer.SaveByCoin);
+        offer.btnWatchVideoAd = ScreenWidgets.Button(world, card, "Watch a video", new UiRect(0, -130, 420, 68), ScreenWidgets.Blue, offer.WatchVideoAd);
+        var close = ScreenWidgets.Button(world, card, "No thanks", new UiRect(0, -54, 260, 56), ScreenWidgets.Grey, offer.Close, fontSize: 26);
+        var purse = ScreenWidgets.Label(world, card, "", new UiRect(0, 250, 560, 32), 26, new Color(200, 206, 230));
         purse.Object.AddBehaviour(new CoinPurseCaption { text = purse, format = "You have {0} coins" });
 
         screen.AddBehaviour(offer);
