@@ -58,10 +58,15 @@ public static class LevelScreens
     private static SceneObject BuildVictory(World world, SceneObject root, MenuManager menu)
     {
         var screen = ScreenWidgets.Screen(world, root, "Victory");
-        var card = ScreenWidgets.CardPanel(world, screen, 680, 400);
-        ScreenWidgets.Label(world, card, "Level complete!", new UiRect(0, 40, 640, 70), 60, ScreenWidgets.Gold);
-        var which = ScreenWidgets.Label(world, card, "", new UiRect(0, 126, 640, 40), 30, new Color(200, 206, 230));
+        var card = ScreenWidgets.CardPanel(world, screen, 720, 480);
+        ScreenWidgets.Label(world, card, "Level complete!", new UiRect(0, 34, 680, 70), 60, ScreenWidgets.Gold);
+        var which = ScreenWidgets.Label(world, card, "", new UiRect(0, 110, 680, 38), 30, new Color(200, 206, 230));
         which.Object.AddBehaviour(new LevelCaption { text = which });
+
+        // What the run earned, filled in as the screen shows.
+        var earned = ScreenWidgets.Label(world, card, "", new UiRect(0, 172, 680, 36), 28, Color.White);
+        var time = ScreenWidgets.Label(world, card, "", new UiRect(0, 214, 680, 36), 28, Color.White);
+        screen.AddBehaviour(new RunSummaryCaption { earned = earned, time = time });
         var home = ScreenWidgets.Button(world, card, "Home", new UiRect(-210, -44, 180, 80), ScreenWidgets.Grey, menu.HomeScene);
         var restart = ScreenWidgets.Button(world, card, "Replay", new UiRect(0, -44, 180, 80), ScreenWidgets.Blue, menu.Restart);
         var next = ScreenWidgets.Button(world, card, "Next", new UiRect(210, -44, 180, 80), ScreenWidgets.Green, menu.NextLevel);

@@ -97,6 +97,7 @@ public static class LevelScenePieces
         actions.AddBehaviour(new DeveloperKeys());
 
         var manager = world.CreateObject("GameManager");
+        manager.AddBehaviour(new RunSummary());
         manager.AddBehaviour(new FloatingTextManager { FloatingText = templates.FloatingNumber });
         return manager.AddBehaviour(new GameManager
         {
