@@ -6,6 +6,7 @@ using Blastgrid.Engine.Core;
 using Blastgrid.Engine.Rendering;
 using Blastgrid.Engine.Sequences;
 using Blastgrid.Game.Combat;
+using Blastgrid.Game.Content.Art;
 using Blastgrid.Game.Core;
 using Blastgrid.Game.Level;
 using Blastgrid.Game.Player;
@@ -36,12 +37,12 @@ public class EnemyController : Behaviour, ICanTakeDamage, IListener
         ExceptReverse = 3,
     }
 
-    private const string HorizontalParameter = "Horizontal";
-    private const string VerticalParameter = "Vertical";
-    private const string IsMovingParameter = "isMoving";
-    private const string HurtTrigger = "hurt";
-    private const string DieTrigger = "die";
-    private const string AttackTrigger = "attack";
+    private const string HorizontalParameter = EnemyAnimations.Horizontal;
+    private const string VerticalParameter = EnemyAnimations.Vertical;
+    private const string IsMovingParameter = EnemyAnimations.IsMoving;
+    private const string HurtTrigger = EnemyAnimations.Hurt;
+    private const string DieTrigger = EnemyAnimations.Die;
+    private const string AttackTrigger = EnemyAnimations.Attack;
 
     // The death animation plays this long before the body is removed.
     private const float RemovalDelay = 1;
