@@ -2,6 +2,7 @@ using Blastgrid.Engine.Audio;
 using Blastgrid.Engine.Core;
 using Blastgrid.Engine.Platform;
 using Blastgrid.Engine.Storage;
+using Blastgrid.Game.Core;
 using Raylib_cs;
 
 namespace Blastgrid.Desktop;
@@ -92,7 +93,7 @@ internal sealed class DesktopHost : IDisposable
         // Without --seed every run plays differently; the seed is logged so a run can be replayed.
         var seed = options.Seed ?? (ulong)Random.Shared.NextInt64();
         log.Info($"Seed: {seed}");
-        var world = GameSetup.CreateWorld(GameSetup.CreateWorldOptions(options, seed, log, preferences, audio), options.PlayLevel);
+        var world = GameWorld.Create(GameSetup.CreateWorldOptions(options, seed, log, preferences, audio), options.PlayLevel);
         this.world = world;
         world.Input.Source = new RaylibInputSource();
         GameSetup.LoadFirstScene(world, options);

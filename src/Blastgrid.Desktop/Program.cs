@@ -1,4 +1,5 @@
 using Blastgrid.Engine.Platform;
+using Blastgrid.Game.Core;
 
 namespace Blastgrid.Desktop;
 
@@ -21,7 +22,7 @@ public static class Program
             return ExitCodes.Ok;
         }
 
-        if (GameSetup.CheckSceneName(options.SceneName) is { } sceneProblem)
+        if (GameWorld.CheckSceneName(options.SceneName) is { } sceneProblem)
         {
             Console.Error.WriteLine($"blastgrid: {sceneProblem}");
             Console.Error.WriteLine(OptionsParser.Usage);

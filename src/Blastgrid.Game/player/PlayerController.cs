@@ -10,6 +10,7 @@ using Blastgrid.Game.Core;
 using Blastgrid.Game.Enemies;
 using Blastgrid.Game.Level;
 using Blastgrid.Game.Save;
+using Blastgrid.Game.UI;
 
 namespace Blastgrid.Game.Player;
 
@@ -27,8 +28,6 @@ public class PlayerController : Behaviour, IListener, ICanTakeDamage
 
     /// <summary>A displacement shorter than this between two frames is no motion for the animation.</summary>
     private const float StillDisplacement = 0.00001f;
-
-    private const string PlaceBombButton = "Place Bomb";
 
     /// <summary>How close to the character's own position a door must be to be entered.</summary>
     private const float DoorProbeRadius = 0.1f;
@@ -207,7 +206,7 @@ public class PlayerController : Behaviour, IListener, ICanTakeDamage
             virtualInput.GetAxis(InputSystem.Horizontal) + inputSystem.GetAxis(InputSystem.Horizontal),
             virtualInput.GetAxis(InputSystem.Vertical) + inputSystem.GetAxis(InputSystem.Vertical));
 
-        if (virtualInput.GetButtonDown(PlaceBombButton))
+        if (virtualInput.GetButtonDown(VirtualButtons.PlaceBomb))
         {
             PlaceBombOnOwnCell(BOMB_TYPE.Normal);
         }

@@ -19,12 +19,12 @@ public sealed class BoosterBarInput : Behaviour
         }
 
         var input = World.Input.Virtual;
-        if (input.GetButtonDown(BoosterBar.UseBoosterButton))
+        if (input.GetButtonDown(VirtualButtons.UseBooster))
         {
             bar.ShownButton?.Click();
         }
 
-        if (input.GetButtonDown(BoosterBar.SwitchBoosterButton) && bar.switchButton is { ActiveInHierarchy: true })
+        if (input.GetButtonDown(VirtualButtons.SwitchBooster) && bar.switchButton is { ActiveInHierarchy: true })
         {
             bar.Switch();
         }

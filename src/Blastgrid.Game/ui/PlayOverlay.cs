@@ -12,8 +12,6 @@ namespace Blastgrid.Game.UI;
 /// </summary>
 public static class PlayOverlay
 {
-    public const string PlaceBombButton = "Place Bomb";
-
     public static SceneObject Build(World world, SceneObject? parent = null, MenuManager? menu = null)
     {
         var root = world.CreateObject("Play Overlay", parent);
@@ -34,7 +32,7 @@ public static class PlayOverlay
             Color = new Color(236, 96, 72, 160),
         });
         bomb.AddBehaviour(new TouchButton { TargetImage = picture, PressedColor = new Color(180, 180, 180) });
-        bomb.AddBehaviour(new ButtonHandlerCustom { Name = PlaceBombButton });
+        bomb.AddBehaviour(new ButtonHandlerCustom { Name = VirtualButtons.PlaceBomb });
         var label = world.CreateObject("Bomb Label", bomb).AddBehaviour<UiText>();
         label.Anchor = Anchor.Stretch;
         label.Rect = new UiRect(0, 0, 0, 0);

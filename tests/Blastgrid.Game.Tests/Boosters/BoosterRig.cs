@@ -34,7 +34,7 @@ internal sealed class BoosterRig
         Bar = BoosterBar.Build(World, overlay);
         Status = StatusBar.Build(World, overlay);
         Icons = AbilityIcons.Build(World, overlay);
-        BoosterBar.BindKeys(World.Input);
+        VirtualButtons.BindDefaults(World.Input);
         Host.RunFrame();
     }
 

@@ -78,6 +78,8 @@ public class LevelFileReaderTests
         { "two-character legend key", "\"F\": \"finish-door\"", "\"FF\": \"finish-door\"", 14, "one character" },
         { "stage 2 without an entry", "\"SbK F\"", "\" bK F\"", 18, "no stage entry" },
         { "broken JSON", "\"stages\": [", "\"stages\" [", 16, "not valid JSON" },
+        { "no finish door", "\"SbK F\"", "\"SbK  \"", 16, "the level has no finish door" },
+        { "practice as text", "\"keysNeeded\": 1,", "\"keysNeeded\": 1, \"practice\": \"yes\",", 3, "true or false" },
     };
 
     [Theory]
@@ -93,5 +95,19 @@ public class LevelFileReaderTests
         Assert.True(error.Problem.Contains(problem, StringComparison.Ordinal), $"{fault}: {error.Problem}");
         Assert.Equal(line, error.Line);
         Assert.StartsWith($"levels/broken.json({line}): ", error.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("\"SbK F\"", false)] // a practice maze may still have a door
+    [InlineData("\"SbK  \"", true)]
+    public void APracticeMaze_NeedsNoFinishDoor(string stage2, bool doorless)
+    {
+        var text = TwoStages.Replace("\"keysNeeded\": 1,", "\"keysNeeded\": 1, \"practice\": true,", StringComparison.Ordinal)
+            .Replace("\"SbK F\"", stage2, StringComparison.Ordinal);
+
+        var level = LevelFileReader.Parse(text, "practice.json");
+
+        Assert.True(level.Practice);
+        Assert.Equal(doorless, !level.Stages[1].Rows[1].Contains('F', StringComparison.Ordinal));
     }
 }

@@ -63,7 +63,7 @@ public class SandboxSceneTests
     {
         var host = new HeadlessHost();
         GlobalValue.Store = host.World.Preferences;
-        host.World.Input.Bind(Blastgrid.Game.UI.PlayOverlay.PlaceBombButton, Key.Space);
+        host.World.Input.Bind(Blastgrid.Game.UI.VirtualButtons.PlaceBomb, Key.Space);
         host.World.Scenes.Register(SandboxScene.Name, w => SandboxScene.Build(w, GameContent.Shared));
         host.World.Scenes.LoadNow(SandboxScene.Name);
         Assert.True(host.RunUntil(() => GameManager.Instance!.State == GameState.Playing, 10));

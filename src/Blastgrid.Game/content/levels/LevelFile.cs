@@ -14,6 +14,9 @@ public sealed record LevelFile
 
     public string Title { get; init; } = string.Empty;
 
+    /// <summary>A practice maze: it needs no finish door.</summary>
+    public bool Practice { get; init; }
+
     public required int KeysNeeded { get; init; }
 
     public required string Music { get; init; }

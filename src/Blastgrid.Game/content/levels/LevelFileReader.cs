@@ -28,6 +28,9 @@ public sealed class LevelFileReader
     private readonly string file;
     private readonly JsonLineMap lines;
 
+    // A practice maze is left by the menus, not by a door, so it needs no finish door.
+    private bool practice;
+
     private LevelFileReader(string file, JsonLineMap lines)
     {
         this.file = file;
@@ -70,7 +73,8 @@ public sealed class LevelFileReader
             throw Fail(string.Empty, "a level file is one object { ... }");
         }
 
-        Only(root, string.Empty, "title", "keysNeeded", "music", "camera", "pathGrid", "legend", "stages");
+        Only(root, string.Empty, "title", "keysNeeded", "music", "camera", "pathGrid", "practice", "legend", "stages");
+        practice = root.TryGetProperty("practice", out var practiceValue) && Flag(practiceValue, "practice");
         var legend = ReadLegend(Required(root, string.Empty, "legend", JsonValueKind.Object), "legend");
         var stages = ReadStages(Required(root, string.Empty, "stages", JsonValueKind.Array), "stages", legend);
 
@@ -88,6 +92,7 @@ public sealed class LevelFileReader
         {
             File = file,
             Title = root.TryGetProperty("title", out var title) ? Text(title, "title") : string.Empty,
+            Practice = practice,
             KeysNeeded = Number(Required(root, string.Empty, "keysNeeded", JsonValueKind.Number), "keysNeeded", 0, 99),
             Music = music,
             Camera = new LevelCamera { Left = 0, Right = 0, Down = 0, Up = 0 },
@@ -382,7 +387,7 @@ public sealed class LevelFileReader
             }
         }
 
-        if (finishDoors == 0)
+        if (finishDoors == 0 && !practice)
         {
             throw Fail(path, "the level has no finish door");
         }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Blastgrid.Engine.Core;
 
-namespace Blastgrid.Desktop.Demo;
+namespace Blastgrid.Game.Content.Demo;
 
 /// <summary>Rolls its object back and forth between two points at a steady speed, turning it as a ball would turn.</summary>
 internal sealed class RollingMover : Behaviour

@@ -1,7 +1,7 @@
 using Blastgrid.Engine.Core;
 using Blastgrid.Engine.UI;
 
-namespace Blastgrid.Desktop.Demo;
+namespace Blastgrid.Game.Content.Demo;
 
 /// <summary>Shows how far the rolling ball is along its corridor as the fill of a few images.</summary>
 internal sealed class TripGauge : Behaviour

@@ -1,6 +1,6 @@
 using Blastgrid.Engine.Audio;
 
-namespace Blastgrid.Desktop.Demo;
+namespace Blastgrid.Game.Content.Demo;
 
 /// <summary>The demo's sounds, made by code.</summary>
 internal static class DemoSounds

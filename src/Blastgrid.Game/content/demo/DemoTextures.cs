@@ -1,6 +1,6 @@
 using Blastgrid.Engine.Rendering;
 
-namespace Blastgrid.Desktop.Demo;
+namespace Blastgrid.Game.Content.Demo;
 
 /// <summary>The demo's pictures, drawn by code: 32×32 like the game's cells.</summary>
 internal static class DemoTextures

@@ -3,7 +3,7 @@ using Blastgrid.Engine.Core;
 using Blastgrid.Engine.Rendering;
 using Blastgrid.Engine.UI;
 
-namespace Blastgrid.Desktop.Demo;
+namespace Blastgrid.Game.Content.Demo;
 
 /// <summary>Gives every wall of the demo maze the next colour of a small palette, with a blip, each time its button is clicked.</summary>
 internal sealed class WallPainter : Behaviour

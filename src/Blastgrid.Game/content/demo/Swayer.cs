@@ -2,7 +2,7 @@ using System.Numerics;
 using Blastgrid.Engine.Core;
 using Blastgrid.Engine.Rendering;
 
-namespace Blastgrid.Desktop.Demo;
+namespace Blastgrid.Game.Content.Demo;
 
 /// <summary>Sways the head of a skeleton from side to side, so the demo shows posed parts.</summary>
 internal sealed class Swayer : Behaviour

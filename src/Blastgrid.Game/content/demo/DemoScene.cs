@@ -4,7 +4,7 @@ using Blastgrid.Engine.Core;
 using Blastgrid.Engine.Rendering;
 using Blastgrid.Engine.UI;
 
-namespace Blastgrid.Desktop.Demo;
+namespace Blastgrid.Game.Content.Demo;
 
 /// <summary>
 /// A stand-in first scene until the game's menus exist: a small walled maze on a checker floor, a ball
