@@ -146,6 +146,9 @@ public class EnemyController : Behaviour, ICanTakeDamage, IListener
 
     public EnemyAbility? enemyAbility;
 
+    /// <summary>The path search of an enemy that chases the player; found at creation, absent on the others.</summary>
+    public SmartFindingTargetAI? smartFindingTargetAI;
+
     /// <summary>The minions a minion boss has called up, dead ones included; null for every other enemy.</summary>
     public List<SceneObject>? spawnedMinionList;
 
@@ -236,6 +239,12 @@ public class EnemyController : Behaviour, ICanTakeDamage, IListener
         if (check8Direction is null)
         {
             World.Log.Error($"{Object.Name}: the enemy has no Check8Direction and cannot find its way");
+        }
+
+        smartFindingTargetAI = GetBehaviour<SmartFindingTargetAI>();
+        if (smartFindingTargetAI is null && enemyAbility?.detectPlayerAction is DETECT_ENEMY_ACT.ChasePlayer or DETECT_ENEMY_ACT.ChasePlayerInLine)
+        {
+            World.Log.Error($"{Object.Name}: the enemy chases the player but has no SmartFindingTargetAI; it never finds a way");
         }
 
         currentHealth = maxHealth;
@@ -377,6 +386,37 @@ public class EnemyController : Behaviour, ICanTakeDamage, IListener
 
     /// <summary>The closest cell centre to the enemy's position.</summary>
     public Vector2 GetClosestPoint() => GridMath.GetClosestPoint(Object.Position2D);
+
+    /// <summary>
+    /// The first of up, down, left and right in which the player is in clear sight, or zero. Sight starts
+    /// at the neighbouring cell's centre and reaches <see cref="EnemyAbility.detectDistance"/> cells from
+    /// there; a wall between that centre and the player blocks it. The enemy's own cell is not looked at.
+    /// </summary>
+    public Vector2 CheckPlayerInRange()
+    {
+        if (enemyAbility is not { } ability)
+        {
+            return Vector2.Zero;
+        }
+
+        var walls = GameManager.Instance is { } manager ? manager.layerAsWall : GameLayers.Mask(GameLayers.Wall);
+        var physics = World.Physics;
+        foreach (var d in TurnOrder)
+        {
+            var from = Object.Position2D + (d * GridMath.CellSize);
+            var seen = physics.Raycast(from, d, GridMath.CellSize * ability.detectDistance, ability.layerTarget);
+            if (seen.IsSet && !physics.Linecast(from, seen.Point, walls).IsSet)
+            {
+                return d;
+            }
+        }
+
+        return Vector2.Zero;
+    }
+
+    /// <summary>Whether the player is within <see cref="EnemyAbility.detectRadius"/> of the enemy; walls do not hide it.</summary>
+    public bool CheckPlayerInZone() =>
+        enemyAbility is { } ability && World.Physics.OverlapCircle(Object.Position2D, ability.detectRadius, ability.layerTarget).IsSet;
 
     /// <summary>
     /// Sets the walking pose from the last frame's motion: "Horizontal" and "Vertical" keep their
@@ -542,16 +582,77 @@ public class EnemyController : Behaviour, ICanTakeDamage, IListener
         ChangeDirection();
     }
 
-    /// <summary>Noticing the player on arrival. No enemy notices the player yet, so every enemy wanders.</summary>
+    /// <summary>
+    /// Noticing the player on arrival. A chaser starts chasing only when a way to the player exists; the
+    /// step that leaves this cell is still a wandering one, and the way is followed from the next arrival.
+    /// </summary>
     private void DetectPlayer()
     {
+        if (enemyAbility is not { } ability || !allowCheckPlayerDistance)
+        {
+            return;
+        }
+
+        switch (ability.detectPlayerAction)
+        {
+            case DETECT_ENEMY_ACT.ChasePlayerInLine:
+                if (CheckPlayerInRange() != Vector2.Zero && NextStepToPlayer() != Vector2.Zero)
+                {
+                    isChasingPlayer = true;
+                }
+
+                break;
+            case DETECT_ENEMY_ACT.ChasePlayer:
+                if (CheckPlayerInZone() && NextStepToPlayer() != Vector2.Zero)
+                {
+                    isChasingPlayer = true;
+                }
+
+                break;
+            case DETECT_ENEMY_ACT.DoFlame:
+                var seen = CheckPlayerInRange();
+                if (seen != Vector2.Zero)
+                {
+                    AttackFlame(seen);
+                }
+
+                break;
+        }
     }
 
-    /// <summary>A chaser's arrival. With no way to the player known it wanders at its normal speed, still chasing.</summary>
+    /// <summary>
+    /// A chaser's arrival: the first step of a shortest way to the player, at the chase speed. With no way
+    /// it wanders at its normal speed and stays a chaser. An enemy that chases along a line gives up at
+    /// the first arrival where it has lost sight of the player, after choosing the step it takes from here.
+    /// </summary>
     private void ChaseStep()
     {
-        isHaveWayToPlayer = false;
-        ChangeDirection();
+        var step = NextStepToPlayer();
+        if (step != Vector2.Zero)
+        {
+            movingDirection = step;
+            isHaveWayToPlayer = true;
+
+            // The way's first cell is open; should something stand there after all, the enemy turns as usual.
+            CheckNextTarget(ChangeDirectionType.ExceptCurrent, false);
+        }
+        else
+        {
+            isHaveWayToPlayer = false;
+            ChangeDirection();
+        }
+
+        if (enemyAbility is { detectPlayerAction: DETECT_ENEMY_ACT.ChasePlayerInLine } && CheckPlayerInRange() == Vector2.Zero)
+        {
+            isChasingPlayer = false;
+        }
+    }
+
+    private Vector2 NextStepToPlayer() => smartFindingTargetAI?.GetNextDirectionMove() ?? Vector2.Zero;
+
+    /// <summary>The fire breather's answer to seeing the player along <paramref name="direction"/>; ordinary enemies breathe no fire.</summary>
+    protected virtual void AttackFlame(Vector2 direction)
+    {
     }
 
     /// <summary>Health regained over time by werewolf enemies; nothing is regained yet.</summary>
