@@ -16,11 +16,12 @@ namespace Blastgrid.Game.Enemies;
 /// touches <see cref="layerTarget"/>; the start itself is never tested, so a way is at least one cell.
 /// </para>
 /// <para>
-/// The cells are read from the physics world afresh at every <see cref="GetNextDirectionMove"/> (once
-/// for its four searches, which see the same world), so broken walls and new bombs count at once. The
-/// searcher keeps its cells in <see cref="listPoints"/> and places no marker objects; the target is
-/// asked for only at cells near a collider on the target layers. <see cref="MarkerPathSearch"/> is the
-/// same search written with marker objects, and gives the same answers.
+/// The cells are read afresh at every <see cref="GetNextDirectionMove"/> (once for its four searches,
+/// which see the same world), so broken walls and new bombs count at once. The reads are the grid's
+/// (<see cref="GridMapLevel.Occupancy"/>): shared by every searcher and redone only when something on
+/// their layers has changed. The searcher keeps the cells' statuses in arrays of its own and places no
+/// marker objects. <see cref="MarkerPathSearch"/> is the same search written with marker objects, and
+/// gives the same answers.
 /// </para>
 /// </summary>
 public class SmartFindingTargetAI : Behaviour
@@ -44,20 +45,26 @@ public class SmartFindingTargetAI : Behaviour
     // strictly inside this reach; the cell lookup keeps exactly that rule.
     private const float PointReach = PointRadius - 1e-5f;
 
-    // Target colliders are gathered with a box a little larger than every target circle of the grid.
-    private const float TargetMargin = TargetRadius + 0.05f;
-
     private static readonly Vector2[] SearchOrder = [GridMath.Up, GridMath.Down, GridMath.Left, GridMath.Right];
 
-    private readonly List<QueryHit> targetHits = new();
+    // Each cell's status, row × columns + column, with the row and column of every index worked out once.
+    private int[] status = [];
+    private int[] rowOf = [];
+    private int[] columnOf = [];
+    private int rows;
+    private int columns;
 
-    // What the last read of the cells found: open or blocked, and which cells lie near a target collider.
-    private bool[] cellOpen = [];
-    private bool[] nearTarget = [];
+    // The last reads of the cells: where walls block, and where the player is found.
+    private GridOccupancy? walls;
+    private GridOccupancy? targets;
 
-    // The answer of the target query at each cell, asked at most once per read: 0 not asked, 1 yes, 2 no.
-    private byte[] targetAnswer = [];
-    private int[] frontier = [];
+    // Every cell reached since the statuses were last set from the walls, in order: the frontiers of the
+    // last search one after the other. The next search sets back only these and the start.
+    private int[] reached = [];
+    private int reachedCount;
+    private int lastStart = -1;
+    private GridOccupancy? wallsWritten;
+    private int wallsRead = -1;
     private bool missingGridLogged;
 
     /// <summary>What makes a cell blocked: walls, bombs and water.</summary>
@@ -65,22 +72,33 @@ public class SmartFindingTargetAI : Behaviour
 
     /// <summary>
     /// The layer cell markers sit on where a search places them (<see cref="MarkerPathSearch"/>); the
-    /// one that skips default queries. This search keeps its cells in <see cref="listPoints"/> instead.
+    /// one that skips default queries. This search keeps its cells in arrays and places none.
     /// </summary>
     public int layerOfPoint = 1 << PhysicsWorld.IgnoreQueriesLayer;
 
     /// <summary>What counts as the player.</summary>
     public int layerTarget;
 
-    /// <summary>The status of each cell of the grid, indexed [row, column]: <see cref="Blocked"/>, <see cref="Open"/> or <see cref="Reached"/>.</summary>
-    public int[,] listPoints = new int[0, 0];
-
     /// <summary>The level's grid, found at creation.</summary>
     public GridMapLevel? gridMapLevel;
 
-    private int Rows => listPoints.GetLength(0);
+    /// <summary>
+    /// Each cell's status as the last search left it, indexed [row, column]: <see cref="Blocked"/>,
+    /// <see cref="Open"/> or <see cref="Reached"/>. A copy: the search itself works on flat arrays.
+    /// </summary>
+    public int[,] listPoints
+    {
+        get
+        {
+            var copy = new int[rows, columns];
+            for (var i = 0; i < status.Length; i++)
+            {
+                copy[rowOf[i], columnOf[i]] = status[i];
+            }
 
-    private int Columns => listPoints.GetLength(1);
+            return copy;
+        }
+    }
 
     /// <summary>
     /// The first step (up, down, left or right) of a shortest way from the searcher's cell to the
@@ -132,12 +150,12 @@ public class SmartFindingTargetAI : Behaviour
     /// </summary>
     public bool getPointAt(Vector2 pos, out int row, out int column)
     {
-        if (!FindCell(pos, out row, out column) || listPoints[row, column] != Open)
+        if (!FindCell(pos, out row, out column) || status[(row * columns) + column] != Open)
         {
             return false;
         }
 
-        listPoints[row, column] = Reached;
+        Reach((row * columns) + column);
         return true;
     }
 
@@ -146,7 +164,7 @@ public class SmartFindingTargetAI : Behaviour
     {
         foreach (var cell in cells)
         {
-            if (IsTargetAt(cell))
+            if (targets!.IsTouched(cell))
             {
                 return true;
             }
@@ -163,17 +181,25 @@ public class SmartFindingTargetAI : Behaviour
             return;
         }
 
-        var rows = Math.Max(grid.rows, 0);
-        var columns = Math.Max(grid.columns, 0);
-        listPoints = new int[rows, columns];
-        cellOpen = new bool[rows * columns];
-        nearTarget = new bool[rows * columns];
-        targetAnswer = new byte[rows * columns];
-        frontier = new int[rows * columns];
+        rows = Math.Max(grid.rows, 0);
+        columns = Math.Max(grid.columns, 0);
+        status = new int[rows * columns];
+        rowOf = new int[rows * columns];
+        columnOf = new int[rows * columns];
+        reached = new int[rows * columns];
+        for (var i = 0; i < status.Length; i++)
+        {
+            (rowOf[i], columnOf[i]) = (i / columns, i % columns);
+        }
+
+        wallsWritten = null;
         ResetPointStatus();
     }
 
-    /// <summary>Reads the cells afresh: which are blocked now, and near which the player may stand.</summary>
+    /// <summary>
+    /// Reads the cells afresh, which are blocked now and where the player is found, and sets every cell
+    /// open or blocked. Both reads are the grid's, redone only when something on their layers has changed.
+    /// </summary>
     public void ResetPointStatus()
     {
         if (gridMapLevel is not { } grid)
@@ -181,19 +207,15 @@ public class SmartFindingTargetAI : Behaviour
             return;
         }
 
-        var physics = World.Physics;
-        var columns = Columns;
-        for (var r = 0; r < Rows; r++)
+        walls = grid.Occupancy(layerAsWall, PointRadius);
+        targets = grid.Occupancy(layerTarget, TargetRadius);
+        if (walls.Rows != rows || walls.Columns != columns)
         {
-            for (var c = 0; c < columns; c++)
-            {
-                var open = !physics.OverlapCircle(grid.CellPosition(c, r), PointRadius, layerAsWall).IsSet;
-                cellOpen[(r * columns) + c] = open;
-                listPoints[r, c] = open ? Open : Blocked;
-            }
+            SpawnPoints();
+            return;
         }
 
-        MarkCellsNearTargets(grid);
+        ResetStatusFromWalls();
     }
 
     protected override void Start()
@@ -237,22 +259,18 @@ public class SmartFindingTargetAI : Behaviour
     /// <summary>One breadth-first search on the cells as last read.</summary>
     private int Search(Vector2 begin, Vector2 direction, float step)
     {
-        var columns = Columns;
-        for (var r = 0; r < Rows; r++)
-        {
-            for (var c = 0; c < columns; c++)
-            {
-                listPoints[r, c] = cellOpen[(r * columns) + c] ? Open : Blocked;
-            }
-        }
-
+        ResetStatusFromWalls();
         if (!FindCell(begin, out var startRow, out var startColumn))
         {
             return -1;
         }
 
-        listPoints[startRow, startColumn] = Reached;
-        if (!getPointAt(begin + (direction * step), out var firstRow, out var firstColumn))
+        // The start counts as reached even on a blocked cell.
+        lastStart = (startRow * columns) + startColumn;
+        status[lastStart] = Reached;
+
+        // The first cell becomes reached[0].
+        if (!getPointAt(begin + (direction * step), out _, out _))
         {
             return -1;
         }
@@ -260,42 +278,66 @@ public class SmartFindingTargetAI : Behaviour
         // Cells one step apart, when a step lands on a cell centre at all.
         var hop = (int)MathF.Round(step / gridMapLevel!.step);
         var landsOnCell = hop > 0 && MathF.Abs(step - (hop * gridMapLevel.step)) < PointReach;
+        var rowHop = hop * columns;
 
-        frontier[0] = (firstRow * columns) + firstColumn;
         int head = 0, tail = 1;
-        var found = CheckFoundTarget(frontier.AsSpan(head, tail - head));
+        var found = CheckFoundTarget(reached.AsSpan(head, tail - head));
         var distance = 1;
         while (!found && landsOnCell)
         {
-            var next = tail;
             for (var i = head; i < tail; i++)
             {
-                var row = frontier[i] / columns;
-                var column = frontier[i] % columns;
-                for (var d = 0; d < SearchOrder.Length; d++)
+                // Up, down, left, right.
+                var p = reached[i];
+                var r = rowOf[p];
+                var c = columnOf[p];
+                if (r + hop < rows)
                 {
-                    var r = row + ((int)SearchOrder[d].Y * hop);
-                    var c = column + ((int)SearchOrder[d].X * hop);
-                    if (r >= 0 && r < Rows && c >= 0 && c < columns && listPoints[r, c] == Open)
-                    {
-                        listPoints[r, c] = Reached;
-                        frontier[next++] = (r * columns) + c;
-                    }
+                    TryReach(p + rowHop);
+                }
+
+                if (r - hop >= 0)
+                {
+                    TryReach(p - rowHop);
+                }
+
+                if (c - hop >= 0)
+                {
+                    TryReach(p - hop);
+                }
+
+                if (c + hop < columns)
+                {
+                    TryReach(p + hop);
                 }
             }
 
-            if (next == tail)
+            if (reachedCount == tail)
             {
                 return -1;
             }
 
             head = tail;
-            tail = next;
+            tail = reachedCount;
             distance++;
-            found = CheckFoundTarget(frontier.AsSpan(head, tail - head));
+            found = CheckFoundTarget(reached.AsSpan(head, tail - head));
         }
 
         return found ? distance : -1;
+    }
+
+    private void TryReach(int cell)
+    {
+        if (status[cell] == Open)
+        {
+            Reach(cell);
+        }
+    }
+
+    private void Reach(int cell)
+    {
+        status[cell] = Reached;
+        reached[reachedCount++] = cell;
     }
 
     /// <summary>The cell whose centre lies within <see cref="PointRadius"/> of <paramref name="pos"/>.</summary>
@@ -303,9 +345,9 @@ public class SmartFindingTargetAI : Behaviour
     {
         var grid = gridMapLevel!;
         var local = (pos - grid.Object.Position2D) / grid.step;
-        column = (int)MathF.Round(local.X);
-        row = (int)MathF.Round(local.Y);
-        if (row < 0 || row >= Rows || column < 0 || column >= Columns)
+        column = (int)Math.Clamp(MathF.Round(local.X), -1, columns);
+        row = (int)Math.Clamp(MathF.Round(local.Y), -1, rows);
+        if (row < 0 || row >= rows || column < 0 || column >= columns)
         {
             return false;
         }
@@ -313,60 +355,34 @@ public class SmartFindingTargetAI : Behaviour
         return Vector2.DistanceSquared(grid.CellPosition(column, row), pos) < PointReach * PointReach;
     }
 
-    /// <summary>
-    /// Finds the colliders on the target layers around the grid and notes the cells whose target circle
-    /// may reach one; only those are asked later, each at most once per read.
-    /// </summary>
-    private void MarkCellsNearTargets(GridMapLevel grid)
+    /// <summary>Every cell open or blocked as the walls were last read, none reached.</summary>
+    private void ResetStatusFromWalls()
     {
-        Array.Clear(nearTarget);
-        Array.Clear(targetAnswer);
-        var rows = Rows;
-        var columns = Columns;
-        if (rows == 0 || columns == 0)
+        var w = walls!;
+        if (!ReferenceEquals(w, wallsWritten) || w.Reads != wallsRead)
         {
-            return;
-        }
-
-        var low = grid.CellPosition(0, 0);
-        var high = grid.CellPosition(columns - 1, rows - 1);
-        var size = high - low + new Vector2(2 * TargetMargin);
-        var count = World.Physics.OverlapBoxAll((low + high) * 0.5f, size, layerTarget, targetHits);
-        for (var i = 0; i < count; i++)
-        {
-            if (targetHits[i].Collider is not { } collider)
+            for (var i = 0; i < status.Length; i++)
             {
-                continue;
+                status[i] = w.IsTouched(i) ? Blocked : Open;
             }
 
-            var bounds = collider.Bounds;
-            var c0 = Math.Max(0, (int)MathF.Floor((bounds.Min.X - TargetMargin - low.X) / grid.step));
-            var c1 = Math.Min(columns - 1, (int)MathF.Ceiling((bounds.Max.X + TargetMargin - low.X) / grid.step));
-            var r0 = Math.Max(0, (int)MathF.Floor((bounds.Min.Y - TargetMargin - low.Y) / grid.step));
-            var r1 = Math.Min(rows - 1, (int)MathF.Ceiling((bounds.Max.Y + TargetMargin - low.Y) / grid.step));
-            for (var r = r0; r <= r1; r++)
+            (wallsWritten, wallsRead) = (w, w.Reads);
+        }
+        else
+        {
+            // Only the cells reached since have changed.
+            for (var i = 0; i < reachedCount; i++)
             {
-                for (var c = c0; c <= c1; c++)
-                {
-                    nearTarget[(r * columns) + c] = true;
-                }
+                status[reached[i]] = Open;
+            }
+
+            if (lastStart >= 0)
+            {
+                status[lastStart] = w.IsTouched(lastStart) ? Blocked : Open;
             }
         }
-    }
 
-    private bool IsTargetAt(int cell)
-    {
-        if (!nearTarget[cell])
-        {
-            return false;
-        }
-
-        if (targetAnswer[cell] == 0)
-        {
-            var centre = gridMapLevel!.CellPosition(cell % Columns, cell / Columns);
-            targetAnswer[cell] = World.Physics.OverlapCircle(centre, TargetRadius, layerTarget).IsSet ? (byte)1 : (byte)2;
-        }
-
-        return targetAnswer[cell] == 1;
+        reachedCount = 0;
+        lastStart = -1;
     }
 }
