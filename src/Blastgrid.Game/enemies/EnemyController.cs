@@ -42,6 +42,10 @@ public class EnemyController : Behaviour, ICanTakeDamage, IListener
     private const string HurtTrigger = "hurt";
     private const string DieTrigger = "die";
     private const string AttackTrigger = "attack";
+    private const string AttackFlameParameter = "attackFlame";
+
+    // A skill's pause after its shot before the boss walks on, and the flame's burning time.
+    private const float SkillRecovery = 1;
 
     // The death animation plays this long before the body is removed.
     private const float RemovalDelay = 1;
@@ -451,6 +455,21 @@ public class EnemyController : Behaviour, ICanTakeDamage, IListener
     /// <summary>Starts the boss skill's endless sequence; an enemy without a skill starts none.</summary>
     public void DoSkill()
     {
+        switch (enemyAbility?.bossSkill ?? BOSS_SKILL.None)
+        {
+            case BOSS_SKILL.SpreadBullet:
+                StartSequence(SpreadAttackCo());
+                break;
+            case BOSS_SKILL.ThrowBomb:
+                StartSequence(ThrowBombCo());
+                break;
+            case BOSS_SKILL.Rocket:
+                StartSequence(RocketCo());
+                break;
+            case BOSS_SKILL.SpawnMinion:
+                StartSequence(SpawnMinionCo());
+                break;
+        }
     }
 
     /// <summary>
@@ -650,15 +669,178 @@ public class EnemyController : Behaviour, ICanTakeDamage, IListener
 
     private Vector2 NextStepToPlayer() => smartFindingTargetAI?.GetNextDirectionMove() ?? Vector2.Zero;
 
-    /// <summary>The fire breather's answer to seeing the player along <paramref name="direction"/>; ordinary enemies breathe no fire.</summary>
-    protected virtual void AttackFlame(Vector2 direction)
+    /// <summary>Breathes fire along <paramref name="direction"/>, where the player was seen; it stays on its cell meanwhile.</summary>
+    protected virtual void AttackFlame(Vector2 direction) => StartSequence(AttackFlameCo(direction));
+
+    // ----- skills -----
+
+    /// <summary>A boss holds its skill while caged, and while the game is not running.</summary>
+    private bool IsSkillBlocked => enemyState == ENEMY_STATE.Locked || GameManager.Instance is not { State: GameState.Playing };
+
+    private Wait SkillPause()
     {
+        var ability = enemyAbility!;
+        return Wait.Seconds(World.Random.Range(ability.skill_delayMin, ability.skill_delayMax));
     }
 
-    /// <summary>Health regained over time by werewolf enemies; nothing is regained yet.</summary>
+    /// <summary>The pause, then, each time the player is within reach (walls do not hide it), one shot and another pause.</summary>
+    private IEnumerator<Wait> RangedSkillCo(Action shoot)
+    {
+        var ability = enemyAbility!;
+        yield return SkillPause();
+        while (true)
+        {
+            while (!World.Physics.OverlapCircle(Object.Position2D, ability.detectRadius, ability.layerTarget).IsSet)
+            {
+                yield return Wait.NextFrame;
+            }
+
+            // The range is not tested again after a blocked wait.
+            while (IsSkillBlocked)
+            {
+                yield return SkillPause();
+            }
+
+            anim?.SetTrigger(AttackTrigger);
+            allowMoving = false;
+            yield return Wait.Seconds(ability.skill_offsetTime);
+            shoot();
+            yield return Wait.Seconds(SkillRecovery);
+            allowMoving = true;
+            yield return SkillPause();
+        }
+    }
+
+    private IEnumerator<Wait> SpreadAttackCo() => RangedSkillCo(() =>
+    {
+        if (enemyAbility!.ssb_bullet is { } template && SpawnSystemHelper.GetNextObject(template, false, Object.Position2D) is { } ring)
+        {
+            if (ring.GetBehaviour<SpreadBullet>() is { } spread)
+            {
+                spread.damagePerBullet = enemyAbility.skill_damage;
+            }
+
+            ring.SetActive(true);
+        }
+    });
+
+    private IEnumerator<Wait> ThrowBombCo() => RangedSkillCo(() =>
+    {
+        var ability = enemyAbility!;
+        if (ability.throwBomb is { } template && SpawnSystemHelper.GetNextObject(template, true, Object.Position2D)?.GetBehaviour<BombController>() is { } bomb)
+        {
+            bomb.Init(ability.bombDamage, ability.bombExplosionStep, false);
+            if (GameManager.Instance?.playerController is { } player)
+            {
+                bomb.FlyBombToTarget(new Vector3(player.GetClosestPoint(), 0));
+            }
+        }
+    });
+
+    private IEnumerator<Wait> RocketCo() => RangedSkillCo(() =>
+    {
+        if (enemyAbility!.rocket is { } template && SpawnSystemHelper.GetNextObject(template, false, Object.Position2D) is { } rocket)
+        {
+            if (rocket.GetBehaviour<Rocket>() is { } homing)
+            {
+                homing.damage = enemyAbility.skill_damage;
+            }
+
+            rocket.SetActive(true);
+        }
+    });
+
+    /// <summary>Calls up a minion after each pause while fewer than the limit live (dead minions stay listed but do not count).</summary>
+    private IEnumerator<Wait> SpawnMinionCo()
+    {
+        var ability = enemyAbility!;
+        spawnedMinionList = new List<SceneObject>();
+        yield return SkillPause();
+        while (true)
+        {
+            if (spawnedMinionList.Count >= ability.maxMinionOnScene)
+            {
+                while (LivingMinions() >= ability.maxMinionOnScene)
+                {
+                    yield return Wait.NextFrame;
+                }
+
+                yield return Wait.NextFrame;
+            }
+
+            while (IsSkillBlocked)
+            {
+                yield return SkillPause();
+            }
+
+            anim?.SetTrigger(AttackTrigger);
+            allowMoving = false;
+            yield return Wait.Seconds(ability.skill_offsetTime);
+            if (ability.minion is { } template)
+            {
+                var minion = World.Instantiate(template, GetClosestPoint());
+                spawnedMinionList.Add(minion);
+                if (minion.GetBehaviour<SortingOrderLayer>() is { } order)
+                {
+                    order.offsetOrder = 1;
+                }
+
+                minion.SetActive(true);
+            }
+
+            yield return Wait.Seconds(SkillRecovery);
+            allowMoving = true;
+            yield return SkillPause();
+        }
+    }
+
+    private int LivingMinions()
+    {
+        var living = 0;
+        foreach (var minion in spawnedMinionList!)
+        {
+            if (minion is { IsDestroyed: false, ActiveInHierarchy: true })
+            {
+                living++;
+            }
+        }
+
+        return living;
+    }
+
+    /// <summary>The flame: no decisions and no looking for the player while it runs.</summary>
+    private IEnumerator<Wait> AttackFlameCo(Vector2 direction)
+    {
+        var ability = enemyAbility!;
+        allowCheckPlayerDistance = false;
+        allowCheckNextPos = false;
+        anim?.SetBool(AttackFlameParameter, true);
+        yield return Wait.Seconds(ability.flameDelayAttack);
+        if (ability.explosionObj is { } template)
+        {
+            World.Instantiate(template, GetClosestPoint()).GetBehaviour<ExplosionObj>()?.Init(direction, ability.bombDamage, 0, -1);
+        }
+
+        yield return Wait.Seconds(SkillRecovery);
+        anim?.SetBool(AttackFlameParameter, false);
+        allowCheckNextPos = true;
+        allowCheckPlayerDistance = true;
+    }
+
+    /// <summary>Health regained every period while the game runs, never above the maximum.</summary>
     private IEnumerator<Wait> WerewolfCo()
     {
-        yield break;
+        var ability = enemyAbility!;
+        yield return Wait.Seconds(ability.ww_rate);
+        while (true)
+        {
+            if (GameManager.Instance is { State: GameState.Playing })
+            {
+                currentHealth = Math.Min(currentHealth + ability.ww_recover, maxHealth);
+            }
+
+            yield return Wait.Seconds(ability.ww_rate);
+        }
     }
 
     private void ChooseNextTarget(ChangeDirectionType dirType, bool destroyWall)

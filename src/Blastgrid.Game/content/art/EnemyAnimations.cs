@@ -48,6 +48,9 @@ public static class EnemyAnimations
     public const string Die = "die";
     public const string Attack = "attack";
 
+    /// <summary>Held while a fire breather breathes its flame.</summary>
+    public const string AttackFlame = "attackFlame";
+
     public const string IdleDown = "idle-down";
     public const string IdleUp = "idle-up";
     public const string IdleLeft = "idle-left";
@@ -103,6 +106,7 @@ public static class EnemyAnimations
         c.AddTrigger(Hurt);
         c.AddTrigger(Die);
         c.AddTrigger(Attack);
+        c.AddBool(AttackFlame);
 
         // The first state is the default: a fresh enemy stands facing the camera.
         foreach (var (idle, _, _) in Headings)
