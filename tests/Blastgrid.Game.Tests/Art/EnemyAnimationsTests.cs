@@ -71,7 +71,9 @@ public class EnemyAnimationsTests
         Assert.True(IsEmpty(die.Frames[^1]), "the poof leaves nothing behind");
 
         var all = new[] { hurt, die }.Concat(Art.ClipNames.Where(n => n.StartsWith($"enemy-{kind}-", StringComparison.Ordinal)).Select(Art.GetClip));
-        Assert.All(all.SelectMany(c => c.Frames), s => Assert.Equal((32, 32), (s.Width, s.Height)));
+        // One cell for an ordinary enemy; a boss is drawn half as big again, over its cell.
+        var size = EnemyAnimations.Bosses.Contains(kind) ? 48 : 32;
+        Assert.All(all.SelectMany(c => c.Frames), s => Assert.Equal((size, size), (s.Width, s.Height)));
     }
 
     [Fact]
@@ -118,7 +120,12 @@ public class EnemyAnimationsTests
         var e = Assert.Throws<ArgumentException>(() => EnemyAnimations.CreateController(Art, "snowman"));
 
         Assert.Contains("snowman", e.Message, StringComparison.Ordinal);
-        Assert.Contains("dozebug, hunter, rockshell, stalker, zipwing", e.Message, StringComparison.Ordinal);
+        foreach (var kind in EnemyAnimations.Kinds)
+        {
+            Assert.Contains(kind, e.Message, StringComparison.Ordinal);
+        }
+
+        Assert.Contains("dozebug, ember, hunter", e.Message, StringComparison.Ordinal);
     }
 
     [Theory]

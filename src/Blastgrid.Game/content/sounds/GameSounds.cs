@@ -50,6 +50,7 @@ public sealed class GameSounds
         EnemyHurt = Add(ClipNames.EnemyHurt, WorldEffects.EnemyHurt());
         EnemyDie = Add(ClipNames.EnemyDie, WorldEffects.EnemyDie());
         BulletHit = Add(ClipNames.BulletHit, WorldEffects.BulletHit());
+        BulletMiss = Add(ClipNames.BulletMiss, WorldEffects.BulletMiss());
     }
 
     public AudioClip MenuMusic { get; }
@@ -106,6 +107,9 @@ public sealed class GameSounds
     public AudioClip EnemyDie { get; }
 
     public AudioClip BulletHit { get; }
+
+    /// <summary>A shot that ends on something it cannot hurt.</summary>
+    public AudioClip BulletMiss { get; }
 
     /// <summary>Every clip, music first.</summary>
     public IReadOnlyList<AudioClip> All => all;

@@ -71,6 +71,12 @@ public static class WorldEffects
         .Add(new Tone { Frequency = 420f, EndFrequency = 140f, Duration = 0.08f, Decay = 0.02f, Gain = 0.7f })
         .Finish(0.6f);
 
+    /// <summary>A shot that hits nothing it can hurt: a dry tick with a fizzle, softer than a hit.</summary>
+    public static float[] BulletMiss() => new SoundCanvas(0.14f, 308)
+        .Add(new NoiseBurst { Duration = 0.09f, Decay = 0.03f, HighPassHz = 3000f, LowPassHz = 9000f, EndLowPassHz = 4000f, Gain = 0.5f })
+        .Add(new Tone { Waveform = Waveform.Square, PulseWidth = 0.2f, Frequency = 1800f, EndFrequency = 1300f, Duration = 0.03f, Decay = 0.01f, Gain = 0.35f, LowPassHz = 5000f })
+        .Finish(0.45f);
+
     // A bell: a long fundamental, its octave and a short inharmonic partial that gives the strike its metal.
     private static void AddBell(SoundCanvas canvas, float start, float frequency) => canvas
         .Add(new Tone { Frequency = frequency, Start = start, Duration = 0.78f, Decay = 0.3f, Release = 0.15f })
