@@ -114,6 +114,20 @@ public class EnemyAnimationsTests
         Assert.Same(a.CurrentState.Clip.Frames[0], shown.Sprite);
     }
 
+    [Theory]
+    [InlineData(1, "enemy-ringmaster-idle-down")]
+    [InlineData(5, "enemy-moonfang-idle-down")]
+    [InlineData(0, null)]
+    [InlineData(6, null)]
+    public void EachWorldsBoss_HasAnAnimatedIconForItsCard(int world, string? clip)
+    {
+        Assert.Equal(clip, EnemyAnimations.BossIcon(world));
+        if (clip is not null)
+        {
+            Assert.True(Art.GetClip(clip).Loop);
+        }
+    }
+
     [Fact]
     public void AKindThatIsNotDrawnIsRefusedNamingThoseThatAre()
     {

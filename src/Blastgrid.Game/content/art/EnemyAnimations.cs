@@ -101,6 +101,13 @@ public static class EnemyAnimations
     /// <summary>The bosses, drawn 48 pixels wide.</summary>
     public static IReadOnlyList<string> Bosses { get; } = [Ringmaster, Bombardier, Rocketeer, Broodmother, Moonfang];
 
+    /// <summary>
+    /// The clip of world <paramref name="world"/>'s boss for its card in the menu (its standing pose,
+    /// blinking): world 1 to 5; null for a world without a boss of its own.
+    /// </summary>
+    public static string? BossIcon(int world) =>
+        world >= 1 && world <= Bosses.Count ? ClipName(Bosses[world - 1], IdleDown) : null;
+
     /// <summary>The kinds drawn: enemies.txt, chasers.txt and a file for each later kind.</summary>
     public static IReadOnlyList<string> Kinds { get; } = [Dozebug, Zipwing, Rockshell, Hunter, Stalker, Ember, Mossback, Broodling, Ringmaster, Bombardier, Rocketeer, Broodmother, Moonfang];
 
