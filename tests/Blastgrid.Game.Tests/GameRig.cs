@@ -22,10 +22,12 @@ namespace Blastgrid.Game.Tests;
 ///                             "#P b#",
 ///                             "#####"]);       // the rig's legend: see Legend
 /// rig.StartPlay();                             // through the countdown
-/// rig.Hold(Key.Right); rig.RunSeconds(0.5); rig.Release(Key.Right);
 /// rig.Tap(Key.Space);                          // or rig.TapButton(VirtualButtons.PlaceBomb), the on-screen control
-/// Assert.Equal(rig.CellOf('b'), rig.Player.Object.Position2D);
+/// rig.Hold(Key.Right); rig.RunSeconds(1); rig.Release(Key.Right);  // or rig.Joystick(1, 0)
+/// Assert.Equal(rig.FromStart(1, 0), rig.PlayerPosition);          // stopped by the brick
+/// Assert.Single(rig.At&lt;WallController&gt;(rig.CellOf('b')));
 /// </code>
+/// Extra legend entries, item groups, the seed and saved values come in <see cref="GameRigSettings"/>.
 /// <see cref="FromLevelText"/> takes a whole level file (stages, doors, camera), <see cref="FromShippedLevel"/>
 /// a level the game ships and <see cref="FromScene"/> any other scene of the game. Frames run on a fixed
 /// step; input is scripted, and a key held stays down until released.
@@ -83,9 +85,12 @@ public sealed class GameRig
 
     public GameManager Manager => GameManager.Instance ?? throw new InvalidOperationException("no game manager: the scene is not a level");
 
-    public PlayerController Player => Manager.playerController ?? throw new InvalidOperationException("the level has no player");
+    public PlayerController Player => World.FindObjectOfType<PlayerController>() ?? throw new InvalidOperationException("the level has no player");
 
     public Vector2 PlayerPosition => Player.Object.Position2D;
+
+    /// <summary>The centre of the player's start cell, 'P' in the grid.</summary>
+    public Vector2 StartCell => CellOf('P');
 
     /// <summary>The root of the level map being played.</summary>
     public SceneObject Map => World.FindWithTag(LevelManager.LevelTag) ?? throw new InvalidOperationException("no level map");
@@ -177,6 +182,13 @@ public sealed class GameRig
 
     public void Release(GamepadButton button) => Input.Release(button);
 
+    /// <summary>Holds the on-screen joystick at (<paramref name="x"/>, <paramref name="y"/>) (the virtual axes) until moved again.</summary>
+    public void Joystick(float x, float y)
+    {
+        World.Input.Virtual.SetAxis(InputSystem.Horizontal, x);
+        World.Input.Virtual.SetAxis(InputSystem.Vertical, y);
+    }
+
     /// <summary>Lets go of every key, pad button and the pointer.</summary>
     public void ReleaseAll() => Input.ReleaseAll();
 
@@ -201,13 +213,14 @@ public sealed class GameRig
 
     /// <summary>
     /// The centre of the cell at <paramref name="column"/> and <paramref name="row"/> of stage
-    /// <paramref name="stage"/>'s grid, both from 0 and the row counted from the top as written.
+    /// <paramref name="stage"/>'s grid, both from 0 and the row counted from the top as written; the
+    /// very float the game's grid rounding gives for that cell.
     /// </summary>
     public Vector2 CellAt(int column, int row, int stage = 0)
     {
         var level = Level ?? throw new InvalidOperationException("the rig plays no level file");
         var y = level.Stages[stage].Height - 1 - row;
-        return new Vector2((level.StageStartColumn(stage) + column) * GridMath.CellSize, y * GridMath.CellSize);
+        return GridMath.GetClosestPoint(new Vector2((level.StageStartColumn(stage) + column) * GridMath.CellSize, y * GridMath.CellSize));
     }
 
     /// <summary>The centres of every cell drawn with <paramref name="symbol"/>, stage by stage, top row first.</summary>
@@ -232,6 +245,9 @@ public sealed class GameRig
 
         return cells;
     }
+
+    /// <summary>The centre of the cell <paramref name="dx"/> columns right of and <paramref name="dy"/> rows above the player's start.</summary>
+    public Vector2 FromStart(int dx, int dy) => GridMath.GetClosestPoint(StartCell + (new Vector2(dx, dy) * GridMath.CellSize));
 
     /// <summary>The centre of the one cell drawn with <paramref name="symbol"/>.</summary>
     public Vector2 CellOf(char symbol)

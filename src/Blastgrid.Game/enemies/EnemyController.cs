@@ -6,6 +6,7 @@ using Blastgrid.Engine.Core;
 using Blastgrid.Engine.Rendering;
 using Blastgrid.Engine.Sequences;
 using Blastgrid.Game.Combat;
+using Blastgrid.Game.Content.Art;
 using Blastgrid.Game.Core;
 using Blastgrid.Game.Level;
 using Blastgrid.Game.Player;
@@ -36,13 +37,13 @@ public class EnemyController : Behaviour, ICanTakeDamage, IListener
         ExceptReverse = 3,
     }
 
-    private const string HorizontalParameter = "Horizontal";
-    private const string VerticalParameter = "Vertical";
-    private const string IsMovingParameter = "isMoving";
-    private const string HurtTrigger = "hurt";
-    private const string DieTrigger = "die";
-    private const string AttackTrigger = "attack";
-    private const string AttackFlameParameter = "attackFlame";
+    private const string HorizontalParameter = EnemyAnimations.Horizontal;
+    private const string VerticalParameter = EnemyAnimations.Vertical;
+    private const string IsMovingParameter = EnemyAnimations.IsMoving;
+    private const string HurtTrigger = EnemyAnimations.Hurt;
+    private const string DieTrigger = EnemyAnimations.Die;
+    private const string AttackTrigger = EnemyAnimations.Attack;
+    private const string AttackFlameParameter = EnemyAnimations.AttackFlame;
 
     // A skill's pause after its shot before the boss walks on, and the flame's burning time.
     private const float SkillRecovery = 1;

@@ -18,7 +18,7 @@ public class GridMapLevel : Behaviour
     public int rows = 7;
 
     /// <summary>The cell size.</summary>
-    public float step = 0.64f;
+    public float step => GridMath.CellSize;
 
     public Color color = Color.White;
 

@@ -6,6 +6,7 @@ using Blastgrid.Engine.Core;
 using Blastgrid.Engine.Input;
 using Blastgrid.Engine.Physics;
 using Blastgrid.Game.Combat;
+using Blastgrid.Game.Content.Art;
 using Blastgrid.Game.Core;
 using Blastgrid.Game.Enemies;
 using Blastgrid.Game.Level;
@@ -275,8 +276,7 @@ public class PlayerController : Behaviour, IListener, ICanTakeDamage
     private bool PlaceBombOnOwnCell(BOMB_TYPE type)
     {
         var cell = GetClosestPoint();
-        var bombLayer = GameManager.Instance?.bombLayer ?? 0;
-        if (CircleProbe.At(World, cell, bombLayer).IsSet)
+        if (CircleProbe.At(World, cell, GameManager.BombMask).IsSet)
         {
             return false; // a bomb already lies on this cell: no bomb, no sound
         }
@@ -419,8 +419,8 @@ public class PlayerController : Behaviour, IListener, ICanTakeDamage
         var m = length < StillDisplacement ? Vector2.Zero : moved / length;
 
         // Truncated: ±1 only for a straight step, 0 for a diagonal snap or no motion.
-        anim?.SetInteger("Horizontal", (int)m.X);
-        anim?.SetInteger("Vertical", (int)m.Y);
+        anim?.SetInteger(PlayerAnimations.Horizontal, (int)m.X);
+        anim?.SetInteger(PlayerAnimations.Vertical, (int)m.Y);
 
         if (input.Length() <= InputDeadZone)
         {
@@ -430,15 +430,15 @@ public class PlayerController : Behaviour, IListener, ICanTakeDamage
         if (MathF.Abs(input.X) > MathF.Abs(input.Y))
         {
             var sx = SignOrPlus(input.X);
-            anim?.SetInteger("x", sx);
-            anim?.SetInteger("y", 0);
+            anim?.SetInteger(PlayerAnimations.FacingX, sx);
+            anim?.SetInteger(PlayerAnimations.FacingY, 0);
             facingVetor = new Vector2(sx, 0);
         }
         else
         {
             var sy = SignOrPlus(input.Y);
-            anim?.SetInteger("x", 0);
-            anim?.SetInteger("y", sy);
+            anim?.SetInteger(PlayerAnimations.FacingX, 0);
+            anim?.SetInteger(PlayerAnimations.FacingY, sy);
             facingVetor = new Vector2(0, sy);
         }
     }
@@ -507,7 +507,7 @@ public class PlayerController : Behaviour, IListener, ICanTakeDamage
             SpawnSystemHelper.GetNextObject(destroyFX, true, Object.Position2D);
         }
 
-        Animation()?.SetTrigger("die");
+        Animation()?.SetTrigger(PlayerAnimations.Die);
         if (GameManager.Instance is { } gm)
         {
             gm.GameOver();
@@ -525,14 +525,14 @@ public class PlayerController : Behaviour, IListener, ICanTakeDamage
         isPlaying = true;
         currentHealth = maxHealth;
         SetColliderEnabled(true);
-        Animation()?.SetTrigger("reborn");
+        Animation()?.SetTrigger(PlayerAnimations.Reborn);
     }
 
     /// <summary>Hides (true) or shows (false) the player through its "disappear" animation flag.</summary>
     public virtual void Disappear(bool hide)
     {
         IsDisappeared = hide;
-        Animation()?.SetBool("disappear", hide);
+        Animation()?.SetBool(PlayerAnimations.Disappear, hide);
     }
 
     /// <summary>Adds <paramref name="amount"/> to the health, kept between 0 and the maximum.</summary>
@@ -564,7 +564,7 @@ public class PlayerController : Behaviour, IListener, ICanTakeDamage
     public virtual void ISuccess()
     {
         SoundManager.PlaySfx(soundVictory, victory_volume);
-        Animation()?.SetTrigger("victory");
+        Animation()?.SetTrigger(PlayerAnimations.Victory);
     }
 
     public virtual void IPause()

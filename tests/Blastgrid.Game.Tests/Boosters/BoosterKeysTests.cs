@@ -31,7 +31,8 @@ public class BoosterKeysTests
     public void WhileAScreenCoversThePlayControls_TheKeysDoNothing()
     {
         var rig = new BoosterRig(shield: 1, timer: 2);
-        rig.World.Input.BlockPlayControls = true;
+        rig.Tap(Key.Escape); // the pause screen
+        Assert.True(rig.World.Input.BlockPlayControls);
 
         rig.Tap(Key.Q);
         rig.Tap(Key.E);
@@ -41,7 +42,8 @@ public class BoosterKeysTests
         Assert.Equal((1, 2), (GlobalValue.StoredShield, GlobalValue.StoredTimerBomb));
         Assert.Equal(0, rig.BoosterSounds);
 
-        rig.World.Input.BlockPlayControls = false;
+        rig.Tap(Key.Escape);
+        Assert.False(rig.World.Input.BlockPlayControls);
         rig.Tap(Key.E);
         Assert.Equal(0, GlobalValue.StoredShield);
     }

@@ -25,6 +25,18 @@ public class ShippedLevelTests
         return data;
     }
 
+    /// <summary>The shipped levels of the level table (the practice maze is not one).</summary>
+    public static TheoryData<string> TablePaths()
+    {
+        var data = new TheoryData<string>();
+        foreach (var path in LevelFileScene.EmbeddedPaths().Where(p => LevelTable.TryNumber(p, out _, out _)))
+        {
+            data.Add(path);
+        }
+
+        return data;
+    }
+
     [Fact]
     public void WorldOne_ShipsLevelsOneToSix()
     {
@@ -61,7 +73,7 @@ public class ShippedLevelTests
     }
 
     [Theory]
-    [MemberData(nameof(ShippedPaths))]
+    [MemberData(nameof(TablePaths))]
     public void Level_BuildsAndRuns_WithoutErrors(string path)
     {
         // Chosen from the level table, as the menus choose it.
@@ -131,7 +143,7 @@ public class ShippedLevelTests
             }
         }
 
-        Assert.True(finishDoors > 0, $"{path}: no finish door");
+        Assert.True(finishDoors > 0 || level.Practice, $"{path}: no finish door");
     }
 
     [Fact]

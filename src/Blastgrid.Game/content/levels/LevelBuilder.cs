@@ -76,7 +76,7 @@ public sealed class LevelBuilder
         stages.AddBehaviour(new StageController());
         world.Instantiate(templates.Player, start, root);
         world.CreateObject("Mission", root).AddBehaviour(new LevelMissionManager { keyNeedCollect = level.KeysNeeded });
-        world.CreateObject("Path Grid", root).AddBehaviour(new GridMapLevel { columns = level.PathColumns, rows = level.PathRows, step = GridMath.CellSize });
+        world.CreateObject("Path Grid", root).AddBehaviour(new GridMapLevel { columns = level.PathColumns, rows = level.PathRows });
         if (hasWater)
         {
             LevelScenePieces.AddWaterSurface(world, water, root);

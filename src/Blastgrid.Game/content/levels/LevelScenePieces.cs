@@ -85,8 +85,6 @@ public static class LevelScenePieces
         return manager.AddBehaviour(new GameManager
         {
             beginGameAfter = countdown,
-            layerAsWall = GameLayers.Mask(GameLayers.Wall),
-            bombLayer = GameLayers.Mask(GameLayers.Bomb),
         });
     }
 }

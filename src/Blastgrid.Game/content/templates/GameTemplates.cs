@@ -53,10 +53,10 @@ public sealed class GameTemplates
         SquareBomb = new BombTemplate(Bomb("Square Bomb", BOMB_TYPE.SquareExplosion, art.GetClip(ArtNames.BombSquareIdle), SquareFlame, art, sounds), BOMB_TYPE.SquareExplosion);
 
         var shieldAnimations = new AnimatorController("shield");
-        shieldAnimations.AddTrigger("fadeout");
+        shieldAnimations.AddTrigger(PlayerAbility.ShieldFadeTrigger);
         shieldAnimations.AddState("shimmer", art.GetClip(ArtNames.ShieldShimmer));
         shieldAnimations.AddState("fadeout", art.GetClip(ArtNames.ShieldFadeout));
-        shieldAnimations.AddTransition("shimmer", "fadeout").OnTrigger("fadeout");
+        shieldAnimations.AddTransition("shimmer", "fadeout").OnTrigger(PlayerAbility.ShieldFadeTrigger);
         Shield = new Template("Shield", o =>
         {
             o.AddBehaviour(new SpriteRenderer { Sprite = art.GetSprite(ArtNames.Shield) });
@@ -174,7 +174,7 @@ public sealed class GameTemplates
     public static Template Water(WaterMaterial water) => new("Water", o =>
     {
         o.AddBehaviour(new SpriteRenderer { Sprite = water.Sprite, SortingOrder = FloorOrder + 2 });
-        o.AddBehaviour(new BoxCollider { Size = new Vector2(0.64f) });
+        o.AddBehaviour(new BoxCollider { Size = new Vector2(GridMath.CellSize) });
     })
     { Layer = GameLayers.Water };
 
@@ -206,10 +206,10 @@ public sealed class GameTemplates
     private static Template Bomb(string name, BOMB_TYPE type, AnimationClip idle, Template flame, ArtLibrary art, Sounds.GameSounds sounds)
     {
         var animations = new AnimatorController(name);
-        animations.AddTrigger("blow");
+        animations.AddTrigger(BombController.BlowTrigger);
         animations.AddState("idle", idle);
         animations.AddState("blow", art.GetClip(ArtNames.BombBlow));
-        animations.AddAnyStateTransition("blow").OnTrigger("blow");
+        animations.AddAnyStateTransition("blow").OnTrigger(BombController.BlowTrigger);
         return new Template(name, o =>
         {
             // The picture is a child, so a thrown bomb's arc can lift it off its shadowless cell.
@@ -244,7 +244,7 @@ public sealed class GameTemplates
         var image = o.World.CreateObject("Image", o);
         var renderer = image.AddBehaviour(new SpriteRenderer { Sprite = intact });
         o.AddBehaviour(new SortingOrderLayer { updateType = SortingOrderLayer.UPDATE_TYPE.Update, spriteRenderer = renderer });
-        o.AddBehaviour(new BoxCollider { Size = new Vector2(0.64f) });
+        o.AddBehaviour(new BoxCollider { Size = new Vector2(GridMath.CellSize) });
         var probe = o.AddBehaviour(new Check8Direction { obstacleLayer = GameLayers.BombBlockers | GameLayers.Mask(GameLayers.Item) });
         o.AddBehaviour(new SpawnItemObject());
         o.AddBehaviour(new WallController
@@ -266,7 +266,7 @@ public sealed class GameTemplates
     {
         o.AddBehaviour(new SpriteRenderer { Sprite = sprite });
         o.AddBehaviour(new SortingOrderLayer());
-        o.AddBehaviour(new BoxCollider { Size = new Vector2(0.64f) });
+        o.AddBehaviour(new BoxCollider { Size = new Vector2(GridMath.CellSize) });
     })
     { Layer = GameLayers.Wall };
 }
