@@ -47,7 +47,7 @@ internal sealed class DesktopHost : IDisposable
             return ExitCodes.Failure;
         }
 
-        if (!OpenWindow(options.DeveloperMode))
+        if (!OpenWindow(options.Verbose))
         {
             Console.Error.WriteLine("blastgrid: the game window could not be opened (no usable display or graphics driver)");
             return ExitCodes.Failure;
@@ -58,10 +58,10 @@ internal sealed class DesktopHost : IDisposable
         return host.Loop(world) ? ExitCodes.Ok : ExitCodes.Failure;
     }
 
-    private static bool OpenWindow(bool developerMode)
+    private static bool OpenWindow(bool verbose)
     {
-        // Raylib writes its own log to standard output; keep that to problems unless developing.
-        Raylib.SetTraceLogLevel(developerMode ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        // Raylib writes its own log to standard output; keep that to its errors unless asked for more.
+        Raylib.SetTraceLogLevel(verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
 
         // No vsync hint: the frame rate is the game's target, whatever the display refreshes at.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -72,6 +72,15 @@ internal sealed class DesktopHost : IDisposable
         }
 
         Raylib.SetWindowMinSize(320, 180);
+
+        // A screen smaller than the window gets a window that fits it.
+        var monitor = Raylib.GetCurrentMonitor();
+        var (screenWidth, screenHeight) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (screenWidth > 0 && screenHeight > 0 && (screenWidth < DefaultWidth || screenHeight < DefaultHeight))
+        {
+            Raylib.SetWindowSize(Math.Min(DefaultWidth, screenWidth), Math.Min(DefaultHeight, screenHeight));
+            Raylib.SetWindowPosition(0, 0);
+        }
 
         // Escape belongs to the game (pause), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);

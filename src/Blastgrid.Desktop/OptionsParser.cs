@@ -22,6 +22,8 @@ public static class OptionsParser
           --level-file PATH  play one level file from disk (its save is kept in memory
                              unless --data-dir is given)
           --dev              developer mode
+          --verbose          print the whole log on the console, not only failures
+                             (it is always written to blastgrid.log in the data folder)
           --help             show this text
         """;
 
@@ -31,7 +33,7 @@ public static class OptionsParser
         for (var i = 0; i < args.Count; i++)
         {
             var (name, inlineValue) = Split(args[i]);
-            if (inlineValue is not null && name is "--help" or "--dev")
+            if (inlineValue is not null && name is "--help" or "--dev" or "--verbose")
             {
                 return OptionsParseResult.Fail($"{name} takes no value");
             }
@@ -43,6 +45,9 @@ public static class OptionsParser
                     continue;
                 case "--dev":
                     options = options with { DeveloperMode = true };
+                    continue;
+                case "--verbose":
+                    options = options with { Verbose = true };
                     continue;
                 case "--frames" or "--screenshot" or "--scene" or "--seed" or "--data-dir" or "--level-file" or "--world" or "--level":
                     break;

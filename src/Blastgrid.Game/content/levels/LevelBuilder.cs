@@ -218,15 +218,11 @@ public sealed class LevelBuilder
         var cell = GridMath.CellSize;
         var camera = level.Camera;
 
-        // A maze narrower than the view at the normal zoom is shown in the middle of it, not at its left.
+        // A maze narrower than the view is shown in the middle of it, not at its left: the camera's
+        // bounds widen to the view's width (CameraBoundsFit), and such a maze starts centred.
         var left = (camera.Left - 0.5f) * cell;
         var right = (camera.Right + 0.5f) * cell;
         var narrowBy = (MinViewColumns * cell) - (right - left);
-        if (narrowBy > 0)
-        {
-            left -= narrowBy / 2;
-            right += narrowBy / 2;
-        }
 
         return new LevelView
         {
