@@ -179,7 +179,7 @@ internal sealed class DesktopHost : IDisposable
 
     private void ShowNotice(string text)
     {
-        log.Warning($"Notice shown: {text}");
+        log.Report(LogLevel.Warning, $"Notice shown: {text}");
         notice = new ScreenNotice(text, Raylib.GetTime(), NoticeSeconds);
     }
 
