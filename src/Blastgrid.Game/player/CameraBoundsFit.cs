@@ -1,4 +1,6 @@
+using System.Numerics;
 using Blastgrid.Engine.Core;
+using Blastgrid.Engine.Rendering;
 
 namespace Blastgrid.Game.Player;
 
@@ -23,15 +25,15 @@ public class CameraBoundsFit : Behaviour
     protected override void Update()
     {
         follow ??= GetBehaviour<CameraFollow>();
-        if (follow is null || follow.manualControl || follow.state == CameraState.MaxZoom || GetBehaviour<Engine.Rendering.Camera>() is not { } camera)
+        if (follow is null || follow.manualControl || follow.state == CameraState.MaxZoom || GetBehaviour<Camera>() is not { } camera)
         {
             return;
         }
 
         var (left, right) = Fit(mazeLeft, mazeRight, camera.HalfWidth);
         var (down, up) = Fit(mazeDown, mazeUp, camera.OrthographicSize);
-        follow._min = new System.Numerics.Vector2(left, down);
-        follow._max = new System.Numerics.Vector2(right, up);
+        follow._min = new Vector2(left, down);
+        follow._max = new Vector2(right, up);
     }
 
     private static (float Low, float High) Fit(float low, float high, float halfView)

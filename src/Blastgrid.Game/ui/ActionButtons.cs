@@ -38,7 +38,7 @@ public static class ActionButtons
         holder.AddBehaviour(new UiCanvasGroup { Anchor = Anchor.BottomRight, AnchorToWindow = true, Rect = new UiRect(right, -PlayStrips.ControlMargin, size, size) });
         var plate = HudParts.RoundPlate(world, "Plate", holder, Anchor.Stretch, new UiRect(0, 0, 0, 0), takesPointer: true);
         var picture = HudParts.Decoration(world, "Picture", plate.Object, Anchor.Centre, new UiRect(0, 2, 38, 38), badge, Color.White);
-        HudParts.KeyHint(world, plate.Object, Anchor.TopLeft, new UiRect(-4, -4, 20, 20), key);
+        HudParts.KeyHint(world, plate.Object, Anchor.TopLeft, new UiRect(-5, -5, 22, 22), key);
         plate.Object.AddBehaviour(new TouchButton { TargetImage = picture, PressedColor = HudParts.Held });
         plate.Object.AddBehaviour(new ButtonHandlerCustom { Name = virtualButton });
         return holder;

@@ -59,7 +59,7 @@ public static class LevelScreens
     private static SceneObject BuildVictory(World world, SceneObject root, MenuManager menu)
     {
         var screen = ScreenWidgets.Screen(world, root, "Victory");
-        var card = ScreenWidgets.CardPanel(world, screen, 720, 480);
+        var card = ScreenWidgets.CardPanel(world, screen, 720, 440);
         ScreenWidgets.Label(world, card, "Level complete!", new UiRect(0, 34, 680, 70), 60, ScreenWidgets.Gold);
         var which = ScreenWidgets.Label(world, card, "", new UiRect(0, 110, 680, 38), 30, new Color(200, 206, 230));
         which.Object.AddBehaviour(new LevelCaption { text = which });

@@ -14,7 +14,7 @@ namespace Blastgrid.Game.Content.Levels;
 /// </summary>
 public sealed class LevelBuilder
 {
-    /// <summary>Cells across a 16:9 window at the normal zoom.</summary>
+    /// <summary>A maze narrower than this many cells starts with the camera on its middle.</summary>
     private const int MinViewColumns = 20;
 
     private readonly World world;
