@@ -1,0 +1,80 @@
+using Blastgrid.Engine.Input;
+using Blastgrid.Game.Core;
+using Blastgrid.Game.Replay;
+using Blastgrid.Game.Save;
+using Blastgrid.Game.UI;
+
+namespace Blastgrid.Game.Tests.Replays;
+
+public class ReplayRoundTripTests
+{
+    private static readonly string[] Grid =
+    [
+        "###########",
+        "#P c b    #",
+        "# o o o o #",
+        "#   b   d #",
+        "###########",
+    ];
+
+    [Fact]
+    public void ARunWithBombsAnEnemyACoinAndAPaidContinue_ReplaysToTheSameStateAtEvery60thFrame()
+    {
+        var run = new RecordedRun(Grid, coins: 150);
+        var rig = run.Rig;
+        rig.StartPlay();
+
+        // Walk onto the coin and back, a bomb against the brick row below, out of its way.
+        rig.Hold(Key.Right);
+        rig.RunSeconds(0.6);
+        rig.Release(Key.Right);
+        rig.RunSeconds(0.2);
+        var coinsAfterPickup = GlobalValue.SavedCoins;
+        Assert.True(coinsAfterPickup > 150, "the coin on the floor was not picked up");
+        rig.Tap(Key.Space);
+        rig.Hold(Key.Left);
+        rig.RunSeconds(0.6);
+        rig.Release(Key.Left);
+        rig.Hold(Key.Down);
+        rig.RunSeconds(0.5);
+        rig.Release(Key.Down);
+        rig.RunSeconds(3);
+
+        // Stand on a bomb of one's own until it goes off: the continue offer comes, paid with its button.
+        rig.Hold(Key.Up);
+        rig.RunSeconds(0.5);
+        rig.Release(Key.Up);
+        rig.Tap(Key.Space);
+        Assert.True(rig.RunUntil(() => rig.Manager.State == GameState.WatingForSave, 600), "the player did not die");
+        var menu = MenuManager.Instance!;
+        Assert.True(rig.RunUntil(() => menu.AskForLifeUI is { ActiveInHierarchy: true }, 200), "no continue offer");
+        var offer = menu.AskForLifeUI!.GetBehaviour<Menu_AskSaveMe>()!;
+        rig.RunFrames(20);
+        rig.ClickAt(offer.btnSaveByCoin!.ScreenRect.Centre);
+        Assert.Equal(GameState.Playing, rig.Manager.State);
+        Assert.Equal(coinsAfterPickup - 100, GlobalValue.SavedCoins);
+
+        // Play on after the continue while the enemy wanders.
+        rig.Hold(Key.Down);
+        rig.RunSeconds(0.4);
+        rig.Release(Key.Down);
+        rig.Tap(Key.Space);
+        rig.Hold(Key.Up);
+        rig.RunSeconds(0.4);
+        rig.Release(Key.Up);
+        rig.RunSeconds(4);
+
+        var recordedCoins = GlobalValue.SavedCoins;
+        var recordedPosition = rig.PlayerPosition;
+        var recordedHealth = rig.Player.currentHealth;
+        var file = run.Finish();
+        Assert.True(run.Checks.Count >= 10);
+
+        var (replayed, checks, player) = RecordedRun.Play(file, run.LevelText);
+        Assert.Equal(run.Checks, checks);
+        Assert.Null(player.Divergence);
+        Assert.Equal(recordedCoins, GlobalValue.SavedCoins);
+        Assert.Equal(recordedPosition, replayed.PlayerPosition);
+        Assert.Equal(recordedHealth, replayed.Player.currentHealth);
+    }
+}
