@@ -136,7 +136,7 @@ public static class ReplayReader
                 StartUtc = DateTime.SpecifyKind(startUtc, DateTimeKind.Utc),
                 Start = ReadStart(Required(root, "start")),
                 LevelHash = levelHash,
-                Assists = ReadAssists(Required(root, "assists")),
+                Assists = ReadAssists(Required(root, "assists"), name),
                 Saved = ReadSaved(Required(root, "saved")),
             };
         }
@@ -180,12 +180,12 @@ public static class ReplayReader
         return result;
     }
 
-    private static ReplayAssists ReadAssists(JsonElement assists)
+    private static ReplayAssists ReadAssists(JsonElement assists, string name)
     {
         var version = Required(assists, "version").GetInt32();
         if (version > ReplayAssists.CurrentVersion)
         {
-            throw new FormatException($"uses assists of a newer game (assists {version}; this one knows {ReplayAssists.CurrentVersion})");
+            throw new ReplayFormatException($"{name}: the replay uses assists of a newer version of the game (assists {version}; this one knows up to {ReplayAssists.CurrentVersion})");
         }
 
         foreach (var property in assists.EnumerateObject())

@@ -77,4 +77,29 @@ public class ReplayRoundTripTests
         Assert.Equal(recordedPosition, replayed.PlayerPosition);
         Assert.Equal(recordedHealth, replayed.Player.currentHealth);
     }
+
+    [Fact]
+    public void ARunAtTheSlowAssist_RecordsTheSlowedFrameTimes_AndReplaysExactly()
+    {
+        // The host slows the game by giving the world three quarters of each measured frame time.
+        var slowed = 0.75 / 60.0;
+        var run = new RecordedRun(Grid, coins: 0, step: slowed, assists: ReplayAssists.Defaults with { GameSpeed = 0.75 });
+        var rig = run.Rig;
+        rig.StartPlay();
+        rig.Tap(Key.Space);
+        rig.Hold(Key.Down);
+        rig.RunSeconds(0.6);
+        rig.Release(Key.Down);
+        rig.RunSeconds(4);
+        var file = run.Finish();
+
+        var replay = ReplayReader.Parse(System.Text.Encoding.UTF8.GetBytes(file), "slow.replay");
+        Assert.Equal(0.75, replay.Header.Assists.GameSpeed);
+        Assert.All(replay.Frames, f => Assert.Equal(slowed, f.Seconds));
+
+        var (replayed, checks, player) = RecordedRun.Play(file, run.LevelText);
+        Assert.Equal(run.Checks, checks);
+        Assert.Null(player.Divergence);
+        Assert.Equal(rig.World.Time.Time, replayed.World.Time.Time);
+    }
 }
