@@ -3,6 +3,7 @@ using Blastgrid.Engine.Core;
 using Blastgrid.Engine.Platform;
 using Blastgrid.Engine.Storage;
 using Blastgrid.Game.Core;
+using Blastgrid.Game.Replay;
 using Raylib_cs;
 
 namespace Blastgrid.Desktop;
@@ -26,6 +27,8 @@ internal sealed class DesktopHost : IDisposable
     private IAudioOutput? audio;
     private PreferenceStore? preferences;
     private World? world;
+    private ReplaySession? session;
+    private StreamWriter? recording;
     private ScreenNotice? notice;
     private int targetFrameRate;
     private bool suspended;
@@ -54,8 +57,22 @@ internal sealed class DesktopHost : IDisposable
         }
 
         using var host = new DesktopHost(options, log);
+        if (options.RecordPath is { } recordPath && !ReplayStartup.TryCreate(recordPath, out host.recording, out var recordProblem))
+        {
+            Console.Error.WriteLine($"blastgrid: {recordProblem}");
+            return ExitCodes.Failure;
+        }
+
         var world = host.StartGame();
-        return host.Loop(world) ? ExitCodes.Ok : ExitCodes.Failure;
+        var saved = host.Loop(world);
+        if (host.session?.Player?.Divergence is { } divergence)
+        {
+            // A replay that plays another game than the one recorded is a fault worth a failing exit.
+            Console.Error.WriteLine($"blastgrid: {options.ReplayPath}: the replay went another way than the recording at {divergence}");
+            return ExitCodes.Failure;
+        }
+
+        return saved ? ExitCodes.Ok : ExitCodes.Failure;
     }
 
     private static bool OpenWindow(bool developerMode)
@@ -81,25 +98,63 @@ internal sealed class DesktopHost : IDisposable
     private World StartGame()
     {
         audio = RaylibAudioOutput.Open(log);
-        // Trying a level from a file never changes a player's progress unless a save folder is named.
-        var preferences = options.PlayLevel is not null && options.DataDir is null
-            ? new PreferenceStore(null, log)
-            : PreferenceStore.OpenInFolder(options.DataDir ?? PreferenceStore.DefaultDataDirectory(), log);
+        var replay = options.Replay;
+
+        // Trying a level from a file never changes a player's progress unless a save folder is named;
+        // a replay plays against the recorded save, kept in memory.
+        var preferences = replay is not null
+            ? replay.Header.Saved.ToMemoryStore(log)
+            : options.PlayLevel is not null && options.DataDir is null
+                ? new PreferenceStore(null, log)
+                : PreferenceStore.OpenInFolder(options.DataDir ?? PreferenceStore.DefaultDataDirectory(), log);
         this.preferences = preferences;
         if (preferences.StartupProblem is { } problem)
         {
             ShowNotice(problem);
         }
 
-        // Without --seed every run plays differently; the seed is logged so a run can be replayed.
-        var seed = options.Seed ?? (ulong)Random.Shared.NextInt64();
+        // Without --seed every run plays differently; the seed is logged so a run can be told apart.
+        var seed = replay?.Header.Seed ?? options.Seed ?? (ulong)Random.Shared.NextInt64();
         log.Info($"Seed: {seed}");
-        var world = GameWorld.Create(GameSetup.CreateWorldOptions(options, seed, log, preferences, audio), options.PlayLevel);
+
+        // A recorded or replayed run keeps its real time as the sum of its frame times, so waits in real
+        // seconds end on the same frame when it is played again.
+        var clock = replay is not null || recording is not null
+            ? new FakeClock { UtcNow = replay?.Header.StartUtc ?? new SystemClock().UtcNow }
+            : null;
+        var nominalStep = replay?.Header.NominalStep ?? 1.0 / 60.0;
+        var world = GameWorld.Create(GameSetup.CreateWorldOptions(options, seed, log, preferences, audio, clock, nominalStep), options.PlayLevel);
         this.world = world;
         world.Input.Source = new RaylibInputSource();
+        session = StartSession(world, replay, clock, seed, nominalStep, preferences);
         GameSetup.LoadFirstScene(world, options);
         ApplyTargetFrameRate(world);
         return world;
+    }
+
+    private ReplaySession StartSession(World world, Replay? replay, FakeClock? clock, ulong seed, double nominalStep, PreferenceStore preferences)
+    {
+        if (replay is not null)
+        {
+            if (!replay.Complete)
+            {
+                log.Warning($"Replay {options.ReplayPath}: the recording ends without its end line (it was cut off); playing its {replay.Frames.Count} frames");
+            }
+
+            log.Info($"Replaying {options.ReplayPath}: {replay.Frames.Count} frames");
+            return ReplaySession.Playback(world, replay, clock);
+        }
+
+        // The assists are not chosen anywhere yet: every run plays with the defaults.
+        var assists = ReplayAssists.Defaults;
+        if (recording is null)
+        {
+            return ReplaySession.Live(assists);
+        }
+
+        var header = ReplayStartup.Header(options, seed, nominalStep, clock!.UtcNow, preferences.Snapshot(), assists);
+        log.Info($"Recording this run to {options.RecordPath}");
+        return ReplaySession.Live(assists, new ReplayRecorder(world, recording, header), clock);
     }
 
     /// <returns>False when the screenshot asked for could not be saved.</returns>
@@ -124,9 +179,13 @@ internal sealed class DesktopHost : IDisposable
                 Raylib.EndDrawing();
                 continue;
             }
+            else if (!RunFrame(world))
+            {
+                // The replay has no frame left: its last state is drawn once more, for the screenshot.
+                running = false;
+            }
             else
             {
-                RunFrame(world);
                 frames++;
                 running = !world.Application.QuitRequested && (options.Frames is not { } limit || frames < limit);
             }
@@ -146,18 +205,26 @@ internal sealed class DesktopHost : IDisposable
         return saved;
     }
 
-    private void RunFrame(World world)
+    /// <returns>False when a replay has no frame left (no frame ran).</returns>
+    private bool RunFrame(World world)
     {
+        WindowControls.HandleFullscreenKeys();
+        var measured = Raylib.GetFrameTime();
         if (suspended)
         {
+            // The time spent minimized is no frame time: the first frame after it gets a normal one.
             suspended = false;
-            world.Time.ResetFrameTiming();
+            measured = (float)world.Time.NominalStep;
         }
 
-        WindowControls.HandleFullscreenKeys();
-        var frameSeconds = Raylib.GetFrameTime();
+        if (!session!.TryBeginFrame(measured, out var frameSeconds))
+        {
+            return false;
+        }
+
         world.RunFrame(frameSeconds);
-        world.Audio.Pump(frameSeconds);
+        session.EndFrame(frameSeconds);
+        world.Audio.Pump(measured);
 
         // A save that fails during play (a full disk) is told once; the game plays on from memory.
         if (preferences?.TakeWriteProblem() is { } saveProblem)
@@ -166,6 +233,7 @@ internal sealed class DesktopHost : IDisposable
         }
 
         ApplyTargetFrameRate(world);
+        return true;
     }
 
     private void ShowNotice(string text)
@@ -186,6 +254,10 @@ internal sealed class DesktopHost : IDisposable
 
     public void Dispose()
     {
+        // The recording gets its end line once the last frame is in.
+        session?.Dispose();
+        recording?.Dispose();
+
         // Unload first, so disable hooks run while sound and textures still exist.
         world?.Shutdown();
         if (audio is not null)

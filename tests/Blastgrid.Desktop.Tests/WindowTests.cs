@@ -22,6 +22,26 @@ public class WindowTests
     }
 
     [WindowFact]
+    public void A_recorded_run_replays_to_the_same_final_screenshot_and_leaves_the_save_alone()
+    {
+        using var temp = new TempFolder();
+        var replay = temp.File("run.replay");
+        var recorded = temp.File("recorded.png");
+        var replayed = temp.File("replayed.png");
+
+        // Level 4 has enemies walking on the seeded random numbers while the frame times vary.
+        var (code, _, error) = DesktopProgramRun.Run(["--world", "1", "--level", "4", "--frames", "240", "--seed", "11", "--data-dir", temp.Path, "--record", replay, "--screenshot", recorded]);
+        Assert.True(code == ExitCodes.Ok, $"recording: exit code {code}; stderr:\n{error}");
+        var save = File.ReadAllText(temp.File("prefs.json"));
+
+        (code, _, error) = DesktopProgramRun.Run(["--replay", replay, "--screenshot", replayed]);
+        Assert.True(code == ExitCodes.Ok, $"replay: exit code {code}; stderr:\n{error}");
+        Assert.Contains("Replaying " + replay + ": 240 frames", error);
+        Assert.Equal(File.ReadAllBytes(recorded), File.ReadAllBytes(replayed));
+        Assert.Equal(save, File.ReadAllText(temp.File("prefs.json")));
+    }
+
+    [WindowFact]
     public void A_data_folder_that_cannot_be_used_is_reported_and_the_game_still_runs()
     {
         using var temp = new TempFolder();
