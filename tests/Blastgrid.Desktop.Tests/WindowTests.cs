@@ -1,3 +1,7 @@
+using Blastgrid.Engine.Hosting;
+using Blastgrid.Engine.Platform;
+using Blastgrid.Game.Core;
+using Blastgrid.Game.Replay;
 using Raylib_cs;
 
 namespace Blastgrid.Desktop.Tests;
@@ -39,6 +43,22 @@ public class WindowTests
         Assert.Contains("Replaying " + replay + ": 240 frames", error);
         Assert.Equal(File.ReadAllBytes(recorded), File.ReadAllBytes(replayed));
         Assert.Equal(save, File.ReadAllText(temp.File("prefs.json")));
+
+        // The test host plays the window's recording to the same state checks.
+        Assert.True(ReplayReader.TryRead(replay, out var recording, out var problem), problem);
+        var host = new HeadlessHost(recording!.Header.Seed, recording.Header.NominalStep, recording.Header.Saved.ToMemoryStore(new Log()));
+        host.Clock.UtcNow = recording.Header.StartUtc;
+        GameWorld.Assemble(host.World);
+        GameWorld.LoadFirstScene(host.World, chosenWorld: recording.Header.Start.World, chosenLevel: recording.Header.Start.Level);
+        using var player = new ReplayPlayer(host.World, recording);
+        while (player.TryBeginFrame(out var seconds))
+        {
+            host.RunFrame(seconds);
+            player.EndFrame();
+        }
+
+        Assert.Equal(240, player.FramesPlayed);
+        Assert.Null(player.Divergence);
     }
 
     [WindowFact]

@@ -12,6 +12,8 @@ namespace Blastgrid.Engine.Input;
 /// pressed last gives ±1 and the other ±0.5, so a player holding the new direction slides round a
 /// corner; of two opposite keys the one pressed last wins. The d-pad counts as such keys; the stick's
 /// values are taken as read, and per axis the larger magnitude of keys and pad wins.
+/// What was resolved is kept in <see cref="Sampled"/>; a recorded frame set as <see cref="Playback"/>
+/// takes the place of the devices and the bindings.
 /// </remarks>
 public sealed class InputSystem
 {
