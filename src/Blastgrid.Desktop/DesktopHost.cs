@@ -2,6 +2,7 @@ using Blastgrid.Engine.Audio;
 using Blastgrid.Engine.Core;
 using Blastgrid.Engine.Platform;
 using Blastgrid.Engine.Storage;
+using Blastgrid.Game.Content.Art;
 using Blastgrid.Game.Core;
 using Blastgrid.Game.Replay;
 using Raylib_cs;
@@ -50,7 +51,7 @@ internal sealed class DesktopHost : IDisposable
             return ExitCodes.Failure;
         }
 
-        if (!OpenWindow(options.DeveloperMode))
+        if (!OpenWindow(options.Verbose))
         {
             Console.Error.WriteLine("blastgrid: the game window could not be opened (no usable display or graphics driver)");
             return ExitCodes.Failure;
@@ -75,10 +76,10 @@ internal sealed class DesktopHost : IDisposable
         return saved ? ExitCodes.Ok : ExitCodes.Failure;
     }
 
-    private static bool OpenWindow(bool developerMode)
+    private static bool OpenWindow(bool verbose)
     {
-        // Raylib writes its own log to standard output; keep that to problems unless developing.
-        Raylib.SetTraceLogLevel(developerMode ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        // Raylib writes its own log to standard output; keep that to its errors unless asked for more.
+        Raylib.SetTraceLogLevel(verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
 
         // No vsync hint: the frame rate is the game's target, whatever the display refreshes at.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -89,6 +90,16 @@ internal sealed class DesktopHost : IDisposable
         }
 
         Raylib.SetWindowMinSize(320, 180);
+        WindowIcon.Apply(ArtLibrary.Shared);
+
+        // A screen smaller than the window gets a window that fits it.
+        var monitor = Raylib.GetCurrentMonitor();
+        var (screenWidth, screenHeight) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (screenWidth > 0 && screenHeight > 0 && (screenWidth < DefaultWidth || screenHeight < DefaultHeight))
+        {
+            Raylib.SetWindowSize(Math.Min(DefaultWidth, screenWidth), Math.Min(DefaultHeight, screenHeight));
+            Raylib.SetWindowPosition(0, 0);
+        }
 
         // Escape belongs to the game (pause), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -138,7 +149,7 @@ internal sealed class DesktopHost : IDisposable
         {
             if (!replay.Complete)
             {
-                log.Warning($"Replay {options.ReplayPath}: the recording ends without its end line (it was cut off); playing its {replay.Frames.Count} frames");
+                log.Report(LogLevel.Warning, $"Replay {options.ReplayPath}: the recording ends without its end line (it was cut off); playing its {replay.Frames.Count} frames");
             }
 
             log.Info($"Replaying {options.ReplayPath}: {replay.Frames.Count} frames");
@@ -238,7 +249,7 @@ internal sealed class DesktopHost : IDisposable
 
     private void ShowNotice(string text)
     {
-        log.Warning($"Notice shown: {text}");
+        log.Report(LogLevel.Warning, $"Notice shown: {text}");
         notice = new ScreenNotice(text, Raylib.GetTime(), NoticeSeconds);
     }
 

@@ -25,6 +25,9 @@ public static class OptionsParser
           --replay FILE      play the run recorded in FILE, with its seed, level and save
                              (the save is kept in memory; --frames may cut it short)
           --dev              developer mode
+          --version          print the game's version
+          --verbose          print the whole log on the console, not only failures
+                             (it is always written to blastgrid.log in the data folder)
           --help             show this text
         """;
 
@@ -34,7 +37,7 @@ public static class OptionsParser
         for (var i = 0; i < args.Count; i++)
         {
             var (name, inlineValue) = Split(args[i]);
-            if (inlineValue is not null && name is "--help" or "--dev")
+            if (inlineValue is not null && name is "--help" or "--dev" or "--version" or "--verbose")
             {
                 return OptionsParseResult.Fail($"{name} takes no value");
             }
@@ -46,6 +49,12 @@ public static class OptionsParser
                     continue;
                 case "--dev":
                     options = options with { DeveloperMode = true };
+                    continue;
+                case "--version":
+                    options = options with { ShowVersion = true };
+                    continue;
+                case "--verbose":
+                    options = options with { Verbose = true };
                     continue;
                 case "--frames" or "--screenshot" or "--scene" or "--seed" or "--data-dir" or "--level-file" or "--world" or "--level" or "--record" or "--replay":
                     break;
@@ -86,9 +95,10 @@ public static class OptionsParser
         }
 
         if (options.ReplayPath is not null
-            && (starts > 0 || options.Seed is not null || options.DataDir is not null || options.DeveloperMode || options.RecordPath is not null))
+            && (starts > 0 || options.Seed is not null || options.DeveloperMode || options.RecordPath is not null))
         {
-            return OptionsParseResult.Fail("--replay plays the recorded start, seed and save: it takes no --world, --level, --scene, --level-file, --seed, --data-dir, --dev or --record");
+            // --data-dir still names the log's folder; the save file in it is neither read nor written.
+            return OptionsParseResult.Fail("--replay plays the recorded start, seed and save: it takes no --world, --level, --scene, --level-file, --seed, --dev or --record");
         }
 
         return OptionsParseResult.Ok(options);

@@ -32,8 +32,7 @@ public class GameSetupTests
     public void A_chosen_level_starts_as_if_chosen_in_the_menus(int world, int? level, int worldAfter, int levelAfter, string? map)
     {
         var host = new HeadlessHost();
-        GlobalValue.Store = host.World.Preferences;
-        GameWorld.RegisterScenes(host.World);
+        GameWorld.Assemble(host.World);
         GameSetup.LoadFirstScene(host.World, new DesktopOptions { World = world, Level = level });
         host.RunFrame();
 

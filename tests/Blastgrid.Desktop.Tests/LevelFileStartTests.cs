@@ -39,7 +39,7 @@ public sealed class LevelFileStartTests : IDisposable
         Assert.True(LevelFileStart.TryRead(shipped, out var level, out _));
 
         var host = new HeadlessHost();
-        GameWorld.RegisterScenes(host.World, level);
+        GameWorld.Assemble(host.World, level);
         GameSetup.LoadFirstScene(host.World, new DesktopOptions { PlayLevel = level });
 
         Assert.Equal(LevelFileStart.SceneName, host.World.Scenes.ActiveScene!.Name);

@@ -18,7 +18,7 @@ public class WindowTests
 
         Assert.True(code == ExitCodes.Ok, $"exit code {code}; stderr:\n{error}");
         Assert.True(File.Exists(shot), $"no screenshot; stderr:\n{error}");
-        var (width, height, colours) = ReadPicture(shot);
+        var (width, height, colours) = PictureFile.Read(shot);
         Assert.Equal((1280, 720), (width, height));
 
         // Floor, walls, ball, text and button: a blank or half-drawn window has far fewer colours.
@@ -38,7 +38,8 @@ public class WindowTests
         Assert.True(code == ExitCodes.Ok, $"recording: exit code {code}; stderr:\n{error}");
         var save = File.ReadAllText(temp.File("prefs.json"));
 
-        (code, _, error) = DesktopProgramRun.Run(["--replay", replay, "--screenshot", replayed]);
+        // The same data folder: the replay's log goes there, its save file is neither read nor written.
+        (code, _, error) = DesktopProgramRun.Run(["--replay", replay, "--screenshot", replayed, "--data-dir", temp.Path, "--verbose"]);
         Assert.True(code == ExitCodes.Ok, $"replay: exit code {code}; stderr:\n{error}");
         Assert.Contains("Replaying " + replay + ": 240 frames", error);
         Assert.Equal(File.ReadAllBytes(recorded), File.ReadAllBytes(replayed));
@@ -88,6 +89,32 @@ public class WindowTests
         Assert.Single(Directory.GetFiles(temp.Path, "prefs.json.corrupt-*"));
     }
 
+    [WindowFact]
+    public void The_whole_log_goes_to_the_data_folders_file_and_the_console_stays_quiet_unless_verbose()
+    {
+        using var temp = new TempFolder();
+        var logFile = temp.File(LogFile.FileName);
+
+        var (quietCode, _, quiet) = DesktopProgramRun.Run(["--frames", "240", "--data-dir", temp.Path, "--seed", "3"]);
+
+        Assert.True(quietCode == ExitCodes.Ok, $"exit code {quietCode}; stderr:\n{quiet}");
+        var written = File.ReadAllText(logFile);
+
+        // The rules' own lines keep their level in the file, and stay off the console.
+        Assert.Contains("- Level: 1 - is Final Level: False", written);
+        Assert.Contains("[error] RESET EXTRA VALUE SUCCESFULLY!", written);
+        Assert.Contains("[info] Seed: 3", written);
+        Assert.DoesNotContain("is Final Level", quiet);
+        Assert.DoesNotContain("Seed:", quiet);
+
+        var (loudCode, _, loud) = DesktopProgramRun.Run(["--frames", "240", "--data-dir", temp.Path, "--seed", "3", "--verbose"]);
+
+        Assert.True(loudCode == ExitCodes.Ok, $"exit code {loudCode}; stderr:\n{loud}");
+        Assert.Contains("[error] RESET EXTRA VALUE SUCCESFULLY!", loud);
+        Assert.Contains("[info] Seed: 3", loud);
+        Assert.Equal(written, File.ReadAllText(LogFile.OlderRun(logFile, 1)));
+    }
+
     // Unset, and set to a display nobody serves: the window library would crash the process on the latter.
     [Theory]
     [InlineData(null, "no display")]
@@ -112,29 +139,4 @@ public class WindowTests
 
     [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "mkfifo")]
     private static extern int MakeFifo([System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPUTF8Str)] string path, uint mode);
-
-    private static unsafe (int Width, int Height, int Colours) ReadPicture(string path)
-    {
-        // Loading a picture needs no window.
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var image = Raylib.LoadImage(path);
-        Assert.True(image.Width > 0, $"'{path}' could not be read as a picture");
-        var pixels = Raylib.LoadImageColors(image);
-        try
-        {
-            var distinct = new HashSet<(byte, byte, byte)>();
-            var count = image.Width * image.Height;
-            for (var i = 0; i < count; i++)
-            {
-                distinct.Add((pixels[i].R, pixels[i].G, pixels[i].B));
-            }
-
-            return (image.Width, image.Height, distinct.Count);
-        }
-        finally
-        {
-            Raylib.UnloadImageColors(pixels);
-            Raylib.UnloadImage(image);
-        }
-    }
 }

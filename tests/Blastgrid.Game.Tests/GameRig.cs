@@ -22,10 +22,12 @@ namespace Blastgrid.Game.Tests;
 ///                             "#P b#",
 ///                             "#####"]);       // the rig's legend: see Legend
 /// rig.StartPlay();                             // through the countdown
-/// rig.Hold(Key.Right); rig.RunSeconds(0.5); rig.Release(Key.Right);
 /// rig.Tap(Key.Space);                          // or rig.TapButton(VirtualButtons.PlaceBomb), the on-screen control
-/// Assert.Equal(rig.CellOf('b'), rig.Player.Object.Position2D);
+/// rig.Hold(Key.Right); rig.RunSeconds(1); rig.Release(Key.Right);  // or rig.Joystick(1, 0)
+/// Assert.Equal(rig.FromStart(1, 0), rig.PlayerPosition);          // stopped by the brick
+/// Assert.Single(rig.At&lt;WallController&gt;(rig.CellOf('b')));
 /// </code>
+/// Extra legend entries, item groups, the seed and saved values come in <see cref="GameRigSettings"/>.
 /// <see cref="FromLevelText"/> takes a whole level file (stages, doors, camera), <see cref="FromShippedLevel"/>
 /// a level the game ships and <see cref="FromScene"/> any other scene of the game. Frames run on a fixed
 /// step; input is scripted, and a key held stays down until released.
@@ -201,7 +203,16 @@ public sealed class GameRig
     /// <summary>Taps the on-screen control that presses the virtual button <paramref name="virtualButton"/> (<see cref="VirtualButtons"/>).</summary>
     public void TapButton(string virtualButton)
     {
-        var control = World.FindObjectsOfType<ButtonHandlerCustom>().FirstOrDefault(b => b.Name == virtualButton)
+        ButtonHandlerCustom? Find() => World.FindObjectsOfType<ButtonHandlerCustom>().FirstOrDefault(b => b.Name == virtualButton);
+
+        // The controls made for a finger show once the mouse moves, as a player reaching for it does.
+        if (Find() is null)
+        {
+            Input.PointerPosition += new Vector2(PointerControls.MoveThreshold * 4, 0);
+            RunFrame();
+        }
+
+        var control = Find()
             ?? throw new InvalidOperationException($"no on-screen control shown presses '{virtualButton}'");
         var button = control.GetBehaviour<TouchButton>() ?? throw new InvalidOperationException($"the control of '{virtualButton}' has no touch button");
         ClickAt(button.ScreenRect.Centre);

@@ -5,11 +5,27 @@ using Blastgrid.Engine.Rendering;
 using Blastgrid.Engine.UI;
 using Blastgrid.Game.Content.Demo;
 using Blastgrid.Game.Core;
+using Blastgrid.Game.Save;
 
 namespace Blastgrid.Game.Tests.Core;
 
 public class GameWorldTests
 {
+    [Fact]
+    public void Assembling_RegistersTheScenesInBuildOrder_AndPutsTheSavedValuesInTheWorldsStore()
+    {
+        var host = new HeadlessHost();
+        GlobalValue.worldPlaying = 4; // left over from an earlier world
+
+        GameWorld.Assemble(host.World);
+
+        Assert.Equal(GameWorld.SceneNames, Enumerable.Range(0, GameWorld.SceneNames.Count).Select(i => host.World.Scenes.Find(i)?.Name));
+        Assert.Same(host.World.Preferences, GlobalValue.Store);
+        Assert.Equal(-1, GlobalValue.worldPlaying);
+        GlobalValue.SavedCoins = 321;
+        Assert.Equal(321, host.World.Preferences.GetInt("Coins", 0));
+    }
+
     [Theory]
     [InlineData(null, null)]
     [InlineData("Demo", null)]
@@ -73,7 +89,7 @@ public class GameWorldTests
     private static HeadlessHost StartDemo()
     {
         var host = new HeadlessHost();
-        GameWorld.RegisterScenes(host.World);
+        GameWorld.Assemble(host.World);
         GameWorld.LoadFirstScene(host.World, DemoScene.Name);
         return host;
     }

@@ -61,7 +61,7 @@ public class PlayerInteractionTests
         rig.Maze.World.FindObjectOfType<SpawnSystemHelper>()!.addObjectToPool(leaf, 2);
         rig.Player.leafObject = leaf;
         rig.Player.leafCollected = 2;
-        var water = rig.AddWater(rig.Maze.Cell(1, 0));
+        var water = rig.AddWater(rig.Maze.FromStart(1, 0));
         rig.Maze.StartPlay();
 
         // Facing the floor behind: no water there, no leaf used.
@@ -102,16 +102,16 @@ public class PlayerInteractionTests
         var rig = new PlayerDamageRig();
         var maze = rig.Maze;
         var door = maze.World.CreateObject("Door");
-        door.Position2D = maze.Start;
+        door.Position2D = maze.StartCell;
         door.AddBehaviour(new BoxCollider { Size = new Vector2(0.5f), IsTrigger = true });
         var stageDoor = door.AddBehaviour(new DoorNextStage());
         maze.StartPlay();
 
-        maze.Host.RunFrames(30);
+        maze.RunFrames(30);
         Assert.Equal(GameState.Playing, maze.Manager.State);
 
         maze.Joystick(1, 0);
-        maze.Host.RunFrame();
+        maze.RunFrame();
         Assert.Equal(GameState.MovingToNextStage, maze.Manager.State);
         Assert.Same(stageDoor, maze.Manager.currentDoor);
     }
@@ -122,16 +122,16 @@ public class PlayerInteractionTests
         var rig = new PlayerDamageRig();
         var maze = rig.Maze;
         var item = maze.World.CreateObject("Leaf Item");
-        item.Position2D = maze.Cell(2, 0);
+        item.Position2D = maze.FromStart(2, 0);
         item.AddBehaviour(new CircleCollider { Radius = 0.2f, IsTrigger = true });
         item.AddBehaviour(new Item { itemType = ITEM_TYPE.Leaf, addUnit = 2 });
         var plain = maze.World.CreateObject("Plain Trigger");
-        plain.Position2D = maze.Cell(1, 0);
+        plain.Position2D = maze.FromStart(1, 0);
         plain.AddBehaviour(new CircleCollider { Radius = 0.2f, IsTrigger = true });
         maze.StartPlay();
 
         maze.Joystick(1, 0);
-        Assert.True(maze.Host.RunUntil(() => maze.Position.X >= maze.Cell(3, 0).X, 200));
+        Assert.True(maze.RunUntil(() => maze.PlayerPosition.X >= maze.FromStart(3, 0).X, 200));
 
         Assert.Equal(2, maze.Player.leafCollected);
         Assert.True(item.IsDestroyed);
