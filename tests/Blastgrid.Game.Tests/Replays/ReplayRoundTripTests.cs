@@ -102,4 +102,34 @@ public class ReplayRoundTripTests
         Assert.Null(player.Divergence);
         Assert.Equal(rig.World.Time.Time, replayed.World.Time.Time);
     }
+
+    [Fact]
+    public void AContinuePaidWithAWatchedVideo_RecordsTheAnswer_AndTheCardsFramesReplay()
+    {
+        var run = new RecordedRun(Grid, coins: 0);
+        var rig = run.Rig;
+        rig.StartPlay();
+        rig.Tap(Key.Space);
+        Assert.True(rig.RunUntil(() => MenuManager.Instance!.AskForLifeUI is { ActiveInHierarchy: true }, 600), "no continue offer");
+        var offer = MenuManager.Instance!.AskForLifeUI!.GetBehaviour<Menu_AskSaveMe>()!;
+        rig.ClickAt(offer.btnWatchVideoAd!.ScreenRect.Centre);
+        Assert.True(rig.World.Suspensions.IsSuspended);
+        Assert.True(rig.RunUntil(() => rig.Manager.State == GameState.Playing, 400), "the watched video did not continue the run");
+        rig.Hold(Key.Right);
+        rig.RunSeconds(1);
+        var file = run.Finish();
+
+        var replay = ReplayReader.Parse(System.Text.Encoding.UTF8.GetBytes(file), "video.replay");
+        Assert.Equal([true], replay.Frames.Where(f => f.AdWatched is not null).Select(f => f.AdWatched!.Value));
+
+        var (replayed, checks, player) = RecordedRun.Play(file, run.LevelText);
+        Assert.Equal(run.Checks, checks);
+        Assert.Null(player.Divergence);
+        Assert.Equal(rig.PlayerPosition, replayed.PlayerPosition);
+
+        // A recording that says otherwise than the ad service answers now is told at that frame.
+        var skipped = string.Join('\n', file.Split('\n').Select(line => string.Join(' ', line.Split(' ').Select(entry => entry == "a1" ? "a0" : entry))));
+        var (_, _, doubted) = RecordedRun.Play(skipped, run.LevelText);
+        Assert.Matches("^frame [0-9]+: the advertising answer was watched, recorded not watched$", doubted.Divergence);
+    }
 }
