@@ -235,6 +235,11 @@ internal sealed class DesktopHost : IDisposable
 
         world.RunFrame(frameSeconds);
         session.EndFrame(frameSeconds);
+        if (session.Recorder?.TakeProblem() is { } recordProblem)
+        {
+            ShowNotice(recordProblem);
+        }
+
         world.Audio.Pump(measured);
 
         // A save that fails during play (a full disk) is told once; the game plays on from memory.
@@ -267,7 +272,19 @@ internal sealed class DesktopHost : IDisposable
     {
         // The recording gets its end line once the last frame is in.
         session?.Dispose();
-        recording?.Dispose();
+        if (session?.Recorder?.TakeProblem() is { } endProblem)
+        {
+            log.Report(LogLevel.Warning, endProblem);
+        }
+
+        try
+        {
+            recording?.Dispose();
+        }
+        catch (IOException e)
+        {
+            log.Report(LogLevel.Warning, $"The replay file could not be closed: {e.Message}");
+        }
 
         // Unload first, so disable hooks run while sound and textures still exist.
         world?.Shutdown();

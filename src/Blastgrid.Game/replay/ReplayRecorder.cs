@@ -18,6 +18,7 @@ public sealed class ReplayRecorder : IDisposable
     private readonly ReplayWriter writer;
     private bool? answer;
     private bool finished;
+    private string? problem;
 
     public ReplayRecorder(World world, TextWriter output, ReplayHeader header)
     {
@@ -31,6 +32,17 @@ public sealed class ReplayRecorder : IDisposable
 
     public int FramesRecorded => writer.FramesWritten;
 
+    /// <summary>
+    /// Takes the message that the recording stopped because its file could not be written (a full disk),
+    /// or null; it is given once. The game plays on; the file keeps the frames written before.
+    /// </summary>
+    public string? TakeProblem()
+    {
+        var taken = problem;
+        problem = null;
+        return taken;
+    }
+
     /// <summary>Records the frame that just ran, which the world was given <paramref name="frameSeconds"/> for.</summary>
     public void RecordFrame(double frameSeconds)
     {
@@ -41,12 +53,20 @@ public sealed class ReplayRecorder : IDisposable
 
         var number = writer.FramesWritten + 1;
         var check = number % ReplayFormat.StateCheckEvery == 0 ? GameStateHash.Of(world) : (ulong?)null;
-        writer.WriteFrame(frameSeconds, world.Input.Sampled, answer, check);
-        answer = null;
-        if (number % FlushEvery == 0)
+        try
         {
-            writer.Flush();
+            writer.WriteFrame(frameSeconds, world.Input.Sampled, answer, check);
+            if (number % FlushEvery == 0)
+            {
+                writer.Flush();
+            }
         }
+        catch (IOException e)
+        {
+            Stop($"The replay could not be written ({e.Message}); recording stopped, the game plays on");
+        }
+
+        answer = null;
     }
 
     /// <summary>Writes the end line; nothing is recorded after it.</summary>
@@ -59,10 +79,24 @@ public sealed class ReplayRecorder : IDisposable
 
         finished = true;
         AdsManager.AdResult -= OnAdResult;
-        writer.WriteEnd();
+        try
+        {
+            writer.WriteEnd();
+        }
+        catch (IOException e)
+        {
+            problem = $"The replay's end could not be written ({e.Message})";
+        }
     }
 
     public void Dispose() => Finish();
+
+    private void Stop(string message)
+    {
+        finished = true;
+        AdsManager.AdResult -= OnAdResult;
+        problem = message;
+    }
 
     // The answer belongs to the frame it came in; the frame's line is written after the frame.
     private void OnAdResult(bool watched, int amount) => answer = watched;
