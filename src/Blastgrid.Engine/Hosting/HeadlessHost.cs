@@ -48,12 +48,19 @@ public sealed class HeadlessHost
     /// <summary>The fixed real time of one frame.</summary>
     public double Step { get; set; }
 
+    /// <summary>Raised after every frame with the frame time the world was given (a recorder listens here).</summary>
+    public event Action<double>? FrameRan;
+
     /// <summary>Runs one frame: the fake clock advances by the step, the world runs, the audio is pumped.</summary>
-    public void RunFrame()
+    public void RunFrame() => RunFrame(Step);
+
+    /// <summary>Runs one frame of <paramref name="seconds"/> instead of the step (a replay gives the recorded times).</summary>
+    public void RunFrame(double seconds)
     {
-        Clock.Advance(Step);
-        World.RunFrame(Step);
-        World.Audio.Pump(Step);
+        Clock.Advance(seconds);
+        World.RunFrame(seconds);
+        World.Audio.Pump(seconds);
+        FrameRan?.Invoke(seconds);
     }
 
     public void RunFrames(int count)
