@@ -57,6 +57,7 @@ public static class GameWorld
         // clips are made now, at start-up.
         GlobalValue.Store = world.Preferences;
         GlobalValue.ResetInMemory();
+        PlayerSettings.Of(world).ApplyToWorld();
         _ = GameContent.Shared;
 
         VirtualButtons.BindDefaults(world.Input);

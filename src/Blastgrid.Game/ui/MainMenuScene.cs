@@ -80,6 +80,10 @@ public static class MainMenuScene
         version.Align = TextAlign.Left;
         version.AnchorToWindow = true;
 
+        var settings = ScreenWidgets.Button(world, root, "Settings", new UiRect(40, -30, 200, 64), ScreenWidgets.Blue,
+            () => SettingsScreen.Open(world, root, offerReset: true), Anchor.BottomLeft);
+        settings.Object.GetBehaviour<UiImage>()!.AnchorToWindow = true;
+        buttons.Add(settings);
         var quit = ScreenWidgets.Button(world, root, "Quit", new UiRect(-40, -30, 180, 64), ScreenWidgets.Red, world.Application.Quit, Anchor.BottomRight);
         quit.Object.GetBehaviour<UiImage>()!.AnchorToWindow = true;
         buttons.Add(quit);
