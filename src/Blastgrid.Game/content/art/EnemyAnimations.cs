@@ -34,6 +34,12 @@ public static class EnemyAnimations
     /// <summary>The sturdy one that kicks bombs: big feet under a shell of rock plates.</summary>
     public const string Rockshell = "rockshell";
 
+    /// <summary>The chaser that hears the player through walls: a lean hound with great ears (chasers.txt).</summary>
+    public const string Hunter = "hunter";
+
+    /// <summary>The chaser that charges along a clear row or column: a horned one-eyed blob (chasers.txt).</summary>
+    public const string Stalker = "stalker";
+
     public const string Horizontal = "Horizontal";
     public const string Vertical = "Vertical";
     public const string IsMoving = "isMoving";
@@ -41,6 +47,9 @@ public static class EnemyAnimations
     public const string Hurt = "hurt";
     public const string Die = "die";
     public const string Attack = "attack";
+
+    /// <summary>Held while a fire breather breathes its flame.</summary>
+    public const string AttackFlame = "attackFlame";
 
     public const string IdleDown = "idle-down";
     public const string IdleUp = "idle-up";
@@ -67,8 +76,8 @@ public static class EnemyAnimations
         (IdleRight, WalkRight, t => t.When(Horizontal, Above)),
     ];
 
-    /// <summary>The kinds drawn in enemies.txt.</summary>
-    public static IReadOnlyList<string> Kinds { get; } = [Dozebug, Zipwing, Rockshell];
+    /// <summary>The kinds drawn in enemies.txt and chasers.txt.</summary>
+    public static IReadOnlyList<string> Kinds { get; } = [Dozebug, Zipwing, Rockshell, Hunter, Stalker];
 
     /// <summary>The name of a clip of one kind, e.g. ("zipwing", "walk-down") gives "enemy-zipwing-walk-down".</summary>
     public static string ClipName(string kind, string clip) => $"enemy-{kind}-{clip}";
@@ -97,6 +106,7 @@ public static class EnemyAnimations
         c.AddTrigger(Hurt);
         c.AddTrigger(Die);
         c.AddTrigger(Attack);
+        c.AddBool(AttackFlame);
 
         // The first state is the default: a fresh enemy stands facing the camera.
         foreach (var (idle, _, _) in Headings)

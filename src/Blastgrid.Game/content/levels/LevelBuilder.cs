@@ -210,6 +210,8 @@ public sealed class LevelBuilder
     {
         Art.EnemyAnimations.Zipwing => templates.EnemyKinds.Zipwing,
         Art.EnemyAnimations.Rockshell => templates.EnemyKinds.Rockshell,
+        Art.EnemyAnimations.Hunter => templates.EnemyKinds.Hunter,
+        Art.EnemyAnimations.Stalker => templates.EnemyKinds.Stalker,
         _ => templates.EnemyKinds.Dozebug,
     };
 
