@@ -118,7 +118,7 @@ public class EnemyAnimationsTests
         var e = Assert.Throws<ArgumentException>(() => EnemyAnimations.CreateController(Art, "snowman"));
 
         Assert.Contains("snowman", e.Message, StringComparison.Ordinal);
-        Assert.Contains("dozebug, hunter, rockshell, stalker, zipwing", e.Message, StringComparison.Ordinal);
+        Assert.Contains("dozebug, hunter, rockshell, stalker, turtle, zipwing", e.Message, StringComparison.Ordinal);
     }
 
     [Theory]

@@ -86,6 +86,7 @@ public sealed class GameTemplates
         Mechanisms = new MechanismTemplates(content);
         FloatingNumber = FloatingText.NewTemplate();
         EnemyKinds = new EnemyTemplates(content, Items);
+        Specials = new SpecialEnemyTemplates(content, EnemyKinds);
 
         var playerAnimations = PlayerAnimations.CreateController(art);
         Player = new Template("Player", o =>
@@ -157,6 +158,9 @@ public sealed class GameTemplates
 
     public EnemyTemplates EnemyKinds { get; }
 
+    /// <summary>The turtle, the portal, the jam and the cage.</summary>
+    public SpecialEnemyTemplates Specials { get; }
+
     /// <summary>Pushable blocks, switches, plates and spikes.</summary>
     public MechanismTemplates Mechanisms { get; }
 
@@ -186,6 +190,7 @@ public sealed class GameTemplates
         (Leaf, 6),
         (FloatingNumber, 8),
         (EnemyKinds.HitSpark, 8),
+        (Specials.JamBreak, 12),
     ];
 
     private static Template FlameTemplate(string name, FlamePieces pieces) => new(name, o =>
