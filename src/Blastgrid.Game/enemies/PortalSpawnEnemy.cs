@@ -88,17 +88,14 @@ public class PortalSpawnEnemy : Behaviour, IListener
         for (var i = 0; i < numberSpawn; i++)
         {
             yield return Wait.Seconds(rate);
-            while (World.Physics.OverlapCircle(Object.Position2D, BlockRadius, layerBlockSpawnTemp).IsSet)
+            while (!LevelEnded() && World.Physics.OverlapCircle(Object.Position2D, BlockRadius, layerBlockSpawnTemp).IsSet)
             {
                 somethingBlocking = true;
                 yield return Wait.Seconds(BlockedRetry);
             }
 
             somethingBlocking = false;
-
-            // The game manager gathers its listeners when play starts, so a portal of a stage shown later
-            // never hears the end of the level; it reads the state instead.
-            if (GameManager.Instance is { State: GameState.Success or GameState.GameOver })
+            if (LevelEnded())
             {
                 Stop();
                 yield break;
@@ -127,6 +124,12 @@ public class PortalSpawnEnemy : Behaviour, IListener
             StartSequence(SpawnCo());
         }
     }
+
+    /// <summary>
+    /// The game manager gathers its listeners when play starts, so a portal of a stage shown later never
+    /// hears the end of the level; it reads the state as well.
+    /// </summary>
+    private static bool LevelEnded() => GameManager.Instance is { State: GameState.Success or GameState.GameOver };
 
     private void Stop()
     {
