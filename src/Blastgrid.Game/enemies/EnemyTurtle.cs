@@ -54,6 +54,13 @@ public class EnemyTurtle : EnemyController
         var step = hitedMovingSpeed * World.Time.DeltaTime;
         if (!allowHitedMoving)
         {
+            // As on foot, the animation freezes with the enemies and runs again after; a turtle hit while
+            // frozen would otherwise never show its shell.
+            if (anim is not null)
+            {
+                anim.Enabled = enemyState != ENEMY_STATE.TimerStopMoving;
+            }
+
             // The shell finishes the step it was on, then lies still.
             Object.Position2D = MoveTowards(Object.Position2D, targetPoint, step);
             return;

@@ -42,6 +42,23 @@ public class TurtleTests
     }
 
     [Fact]
+    public void ATurtleHitWhileTheEnemiesAreFrozen_ShowsItsShellOnceTheyThaw()
+    {
+        var rig = GameRig.FromGrid(["###########", "#P#..t....#", "###########"], SpecialPieces.Settings).StartPlay();
+        var turtle = rig.World.FindObjectOfType<EnemyTurtle>()!;
+        rig.Manager.TimerStopEnemy(2);
+        rig.RunFrame();
+
+        turtle.TakeDamage(1, Vector2.Zero, Vector2.Zero, null);
+        rig.RunSeconds(1);
+        Assert.False(turtle.anim!.Enabled);
+
+        rig.RunSeconds(2);
+        Assert.True(turtle.anim.Enabled);
+        Assert.True(turtle.anim.IsInState(TurtleAnimations.InShell));
+    }
+
+    [Fact]
     public void TheKickedShell_KnocksTheEnemyItMeets_BreaksABrickAndPassesIt_AndBouncesOffThePillar_AndTheNextHitKillsIt()
     {
         var rig = GameRig.FromGrid(["###########", "#P.t.d.b.o#", "###########"], SpecialPieces.Settings).StartPlay();
