@@ -27,6 +27,9 @@ public class CageLockEnemy : Behaviour, ICanTakeDamage
     /// <summary>The cage's picture; optional.</summary>
     public Animator? anim;
 
+    /// <summary>The object of the cage's picture, moved over the enemy it catches; optional.</summary>
+    public SceneObject? image;
+
     /// <summary>Any damage: the break effect, and the enemy freed a moment later.</summary>
     public void TakeDamage(int damage, Vector2 force, Vector2 hitPoint, SceneObject? instigator)
     {
@@ -55,5 +58,11 @@ public class CageLockEnemy : Behaviour, ICanTakeDamage
         lockedEnemy = enemy;
         enemy.SetLock(true);
         anim?.SetBool(HoldingParameter, true);
+
+        // The enemy stops where it touched the cage, short of the centre; the bars close round it there.
+        if (image is not null)
+        {
+            image.Position2D = enemy.Object.Position2D;
+        }
     }
 }

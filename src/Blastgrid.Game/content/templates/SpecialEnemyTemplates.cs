@@ -115,13 +115,14 @@ public sealed class SpecialEnemyTemplates
         cageAnimations.AddTransition("empty", "holding").WhenTrue(CageLockEnemy.HoldingParameter);
         Cage = new Template("Cage", o =>
         {
-            var renderer = o.AddBehaviour(new SpriteRenderer { Sprite = art.GetSprite("cage-empty") });
-            var animator = o.AddBehaviour(new Animator(cageAnimations));
-            o.AddBehaviour(new SortingOrderLayer { offsetOrder = CageOrderOffset, spriteRenderer = renderer });
+            var image = o.World.CreateObject("Image", o);
+            var renderer = image.AddBehaviour(new SpriteRenderer { Sprite = art.GetSprite("cage-empty") });
+            var animator = image.AddBehaviour(new Animator(cageAnimations));
+            o.AddBehaviour(new SortingOrderLayer { updateType = SortingOrderLayer.UPDATE_TYPE.Update, offsetOrder = CageOrderOffset, spriteRenderer = renderer });
 
             // Small, so an enemy is caught once it has stepped well into the cell.
             o.AddBehaviour(new BoxCollider { Size = new Vector2(0.1f), IsTrigger = true });
-            o.AddBehaviour(new CageLockEnemy { destroyFX = CageBreak, anim = animator });
+            o.AddBehaviour(new CageLockEnemy { destroyFX = CageBreak, anim = animator, image = image });
         });
     }
 
