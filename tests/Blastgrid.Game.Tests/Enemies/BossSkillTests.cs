@@ -111,21 +111,30 @@ public class BossSkillTests
         Assert.Equal(1, run.Played.Count(p => p == "hit"));
     }
 
-    [Fact]
-    public void WhileTheGameIsNotRunning_ABulletStandsStill_AndHurtsNobody()
+    [Theory]
+    [InlineData("bullet")]
+    [InlineData("rocket")]
+    public void WhileTheGameIsNotRunning_AShotStandsStill_AndHurtsNobody(string shot)
     {
         var skill = new Skill();
         var run = new EnemyRun(["#########", "#O......#", "#########"], Still);
         skill.Pool(run);
         var target = run.Spawn(run.Cell(3, 0));
         run.Host.RunSeconds(0.5);
-        var bullet = skill.Fire(run.Cell(1, 0), GridMath.Right, run.World.CreateObject("ring"));
+        var flying = shot == "bullet"
+            ? skill.Fire(run.Cell(1, 0), GridMath.Right, run.World.CreateObject("ring")).Object
+            : run.World.Instantiate(new Template("Rocket", o =>
+            {
+                o.AddBehaviour(new CircleCollider { Radius = 0.2f, IsTrigger = true });
+                o.AddBehaviour(new Rocket { layerTarget = GameLayers.Mask(GameLayers.Enemy), speedMin = 2, speedMax = 2 });
+            }), run.Cell(1, 0));
 
         run.Manager.State = GameState.Pause;
-        var at = bullet.Object.Position2D;
+        run.Host.RunFrame();
+        var at = flying.Position2D;
         run.Host.RunSeconds(1);
 
-        Assert.Equal(at, bullet.Object.Position2D);
+        Assert.Equal(at, flying.Position2D);
         Assert.Equal(3, target.currentHealth);
     }
 

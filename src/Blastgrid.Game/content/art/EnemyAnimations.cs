@@ -40,6 +40,26 @@ public static class EnemyAnimations
     /// <summary>The chaser that charges along a clear row or column: a horned one-eyed blob (chasers.txt).</summary>
     public const string Stalker = "stalker";
 
+    /// <summary>The fire breather: a squat ember-red blob (ember.txt).</summary>
+    public const string Ember = "ember";
+
+    /// <summary>The regenerating one: a mossy hound (mossback.txt).</summary>
+    public const string Mossback = "mossback";
+
+    /// <summary>The minion caller's brood (broodling.txt).</summary>
+    public const string Broodling = "broodling";
+
+    /// <summary>The bosses, one a world, drawn 48 pixels wide (their own files).</summary>
+    public const string Ringmaster = "ringmaster";
+
+    public const string Bombardier = "bombardier";
+
+    public const string Rocketeer = "rocketeer";
+
+    public const string Broodmother = "broodmother";
+
+    public const string Moonfang = "moonfang";
+
     public const string Horizontal = "Horizontal";
     public const string Vertical = "Vertical";
     public const string IsMoving = "isMoving";
@@ -61,6 +81,8 @@ public static class EnemyAnimations
     public const string WalkRight = "walk-right";
 
     public const string Hurting = "hurting";
+    public const string Attacking = "attacking";
+    public const string BreathingFire = "breathing-fire";
     public const string Dying = "dying";
 
     private const AnimatorConditionMode Above = AnimatorConditionMode.Greater;
@@ -76,8 +98,18 @@ public static class EnemyAnimations
         (IdleRight, WalkRight, t => t.When(Horizontal, Above)),
     ];
 
-    /// <summary>The kinds drawn in enemies.txt and chasers.txt.</summary>
-    public static IReadOnlyList<string> Kinds { get; } = [Dozebug, Zipwing, Rockshell, Hunter, Stalker];
+    /// <summary>The bosses, drawn 48 pixels wide.</summary>
+    public static IReadOnlyList<string> Bosses { get; } = [Ringmaster, Bombardier, Rocketeer, Broodmother, Moonfang];
+
+    /// <summary>
+    /// The clip of world <paramref name="world"/>'s boss for its card in the menu (its standing pose,
+    /// blinking): world 1 to 5; null for a world without a boss of its own.
+    /// </summary>
+    public static string? BossIcon(int world) =>
+        world >= 1 && world <= Bosses.Count ? ClipName(Bosses[world - 1], IdleDown) : null;
+
+    /// <summary>The kinds drawn: enemies.txt, chasers.txt and a file for each later kind.</summary>
+    public static IReadOnlyList<string> Kinds { get; } = [Dozebug, Zipwing, Rockshell, Hunter, Stalker, Ember, Mossback, Broodling, Ringmaster, Bombardier, Rocketeer, Broodmother, Moonfang];
 
     /// <summary>The name of a clip of one kind, e.g. ("zipwing", "walk-down") gives "enemy-zipwing-walk-down".</summary>
     public static string ClipName(string kind, string clip) => $"enemy-{kind}-{clip}";
@@ -134,6 +166,34 @@ public static class EnemyAnimations
 
         c.AddTransition(Hurting, Hurting).OnTrigger(Hurt);
         AddMovingRules(c, Hurting, IdleDown, t => t.WithExitTime());
+
+        // A boss rears up for "attack", a fire breather holds its pose while "attackFlame" is on; kinds
+        // without those pictures ignore them.
+        if (art.TryGetClip(ClipName(kind, "attack"), out var attack))
+        {
+            c.AddState(Attacking, attack);
+            foreach (var (idle, walk, _) in Headings)
+            {
+                c.AddTransition(idle, Attacking).OnTrigger(Attack);
+                c.AddTransition(walk, Attacking).OnTrigger(Attack);
+            }
+
+            c.AddTransition(Attacking, Hurting).OnTrigger(Hurt);
+            AddMovingRules(c, Attacking, IdleDown, t => t.WithExitTime());
+        }
+
+        if (art.TryGetClip(ClipName(kind, "attack-flame"), out var flame))
+        {
+            c.AddState(BreathingFire, flame);
+            foreach (var (idle, walk, _) in Headings)
+            {
+                c.AddTransition(idle, BreathingFire).WhenTrue(AttackFlame);
+                c.AddTransition(walk, BreathingFire).WhenTrue(AttackFlame);
+            }
+
+            c.AddTransition(BreathingFire, IdleDown).WhenFalse(AttackFlame);
+        }
+
         return c;
     }
 

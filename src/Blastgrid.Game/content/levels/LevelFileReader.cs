@@ -17,7 +17,7 @@ public sealed class LevelFileReader
     public static readonly IReadOnlyList<string> MusicNames = [ClipNames.LevelMusic1, ClipNames.LevelMusic2, ClipNames.LevelMusic3];
 
     /// <summary>The enemy kinds a legend may name.</summary>
-    public static readonly IReadOnlyList<string> EnemyNames = [EnemyAnimations.Dozebug, EnemyAnimations.Zipwing, EnemyAnimations.Rockshell, EnemyAnimations.Hunter, EnemyAnimations.Stalker, TurtleAnimations.Kind];
+    public static readonly IReadOnlyList<string> EnemyNames = [.. EnemyAnimations.Kinds, TurtleAnimations.Kind];
 
     private static readonly JsonReaderOptions ReaderOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
