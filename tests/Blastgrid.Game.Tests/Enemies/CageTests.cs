@@ -35,4 +35,24 @@ public class CageTests
         Assert.False(dozebug.HasDied);
         Assert.Equal(dozebug.maxHealth, dozebug.currentHealth);
     }
+
+    [Fact]
+    public void ABossHeldInACage_CallsUpNoMinions_UntilABombFreesIt()
+    {
+        var settings = SpecialPieces.Settings with
+        {
+            Legend = new Dictionary<char, string>(SpecialPieces.Settings.Legend) { ['m'] = """{ "kind": "enemy", "enemy": "broodmother" }""" },
+        };
+        var rig = GameRig.FromGrid(["##########", "#P#.mC...#", "##########"], settings).StartPlay();
+        var cage = rig.World.FindObjectOfType<CageLockEnemy>()!;
+        var boss = rig.At<EnemyController>(rig.CellOf('m')).Single();
+
+        Assert.True(rig.RunUntil(() => cage.lockedEnemy == boss, 120));
+        rig.RunSeconds(20);
+        Assert.Empty(boss.spawnedMinionList!);
+
+        SpecialPieces.Blast(rig, rig.CellOf('C'));
+        Assert.True(rig.RunUntil(() => boss.spawnedMinionList!.Count > 0, 15 * 60));
+        Assert.Equal(boss.maxHealth, boss.currentHealth);
+    }
 }
