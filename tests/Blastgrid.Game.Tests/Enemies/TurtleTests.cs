@@ -95,6 +95,21 @@ public class TurtleTests
         Assert.True(rig.RunUntil(() => turtle.Object.IsDestroyed, 80));
     }
 
+    [Fact]
+    public void AKickedShellThatMeetsAnotherTurtle_OnlySendsItIntoItsShell()
+    {
+        var rig = GameRig.FromGrid(["###########", "#P#t....t.#", "###########"], SpecialPieces.Settings).StartPlay();
+        var turtles = rig.World.FindObjectsOfType<EnemyTurtle>();
+        var (kicked, other) = (turtles[0], turtles[1]);
+        kicked.TakeDamage(1, Vector2.Zero, Vector2.Zero, null);
+        kicked.Kick(GridMath.Right, kicked.Object.Position2D - new Vector2(0.5f, 0));
+
+        Assert.True(rig.RunUntil(() => other.isHited, 300));
+        Assert.False(other.isDead || other.HasDied);
+        Assert.Equal(1, other.currentHealth);
+        Assert.True(kicked.allowHitedMoving);
+    }
+
     // Zero or exactly diagonal input has no larger axis: the shell goes straight away from the player.
     public static TheoryData<string, Vector2, Vector2, Vector2> Kicks => new()
     {
