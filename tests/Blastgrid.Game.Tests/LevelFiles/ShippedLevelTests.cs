@@ -41,10 +41,10 @@ public class ShippedLevelTests
     }
 
     [Fact]
-    public void WorldOne_ShipsLevelsOneToSix()
+    public void WorldOne_ShipsLevelsOneToEight()
     {
         var paths = LevelFileScene.EmbeddedPaths();
-        for (var n = 1; n <= 6; n++)
+        for (var n = 1; n <= 8; n++)
         {
             Assert.Contains($"world-1/level-{n:00}.json", paths);
         }
