@@ -38,7 +38,9 @@ internal sealed class MazePilot
         return cell.X >= 0 && cell.Y >= 0 && cell.X < stage.Columns && cell.Y < stage.Height ? stage.At(cell.X, cell.Y) : '#';
     }
 
-    private bool HasBrick((int X, int Y) cell) => rig.At<WallController>(Centre(cell)).Any(w => w.Object.ActiveInHierarchy);
+    // A jam blocks the way like a brick and a flame clears it like one.
+    private bool HasBrick((int X, int Y) cell) =>
+        rig.At<WallController>(Centre(cell)).Any(w => w.Object.ActiveInHierarchy) || rig.At<JamController>(Centre(cell)).Any(j => j.Object.ActiveInHierarchy);
 
     private bool HasLeaf((int X, int Y) cell) => rig.At<PlatformLeafController>(Centre(cell)).Any(l => l.Object.ActiveInHierarchy);
 

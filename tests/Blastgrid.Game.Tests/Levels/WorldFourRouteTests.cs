@@ -1,0 +1,52 @@
+using Blastgrid.Engine.Input;
+using Blastgrid.Game.Core;
+using Blastgrid.Game.UI;
+using Xunit.Abstractions;
+
+namespace Blastgrid.Game.Tests.Levels;
+
+/// <summary>World 4's levels, each won with the keys only by a scripted route through its new pieces.</summary>
+public class WorldFourRouteTests(ITestOutputHelper output)
+{
+    /// <summary>A level, the cells the route passes (column, row from the top) and the last step into the finish door.</summary>
+    public static TheoryData<string, (int X, int Y)[], Key> Routes() => new()
+    {
+        // Through a brick of the ice wall, past the caged dozebugs.
+        { "world-4/level-01.json", [(7, 3), (14, 7)], Key.Right },
+
+        // Bombing a way through the bricks and whatever the jam has grown over.
+        { "world-4/level-02.json", [(9, 5), (15, 6)], Key.Down },
+
+        // The pocket of the door, with the bricks wandering round it.
+        { "world-4/level-03.json", [(9, 3), (15, 3), (16, 3)], Key.Right },
+
+        // Round the fire breathers' rows to the brick wall of the door.
+        { "world-4/level-04.json", [(3, 5), (13, 7), (15, 7)], Key.Right },
+    };
+
+    [Theory]
+    [MemberData(nameof(Routes))]
+    public void Level_IsWon_ByItsScriptedRoute(string path, (int X, int Y)[] route, Key intoTheDoor)
+    {
+        var rig = GameRig.FromShippedLevel(path).StartPlay();
+        var pilot = new MazePilot(rig);
+        string Diary() => string.Join(" ", pilot.Diary.TakeLast(20));
+
+        try
+        {
+            foreach (var cell in route)
+            {
+                Assert.True(pilot.GoTo(cell), $"to {cell}: " + Diary());
+            }
+
+            rig.Hold(intoTheDoor);
+            Assert.True(rig.RunUntil(() => rig.Manager.State == GameState.Success, 120), "the door: " + Diary());
+            rig.Release(intoTheDoor);
+            Assert.True(rig.RunUntil(() => Screens.ScreenRun.Shown(MenuManager.Instance!.VictoryUI), 400));
+        }
+        finally
+        {
+            output.WriteLine(string.Join(" ", pilot.Diary));
+        }
+    }
+}
