@@ -22,6 +22,15 @@ public class WorldFourRouteTests(ITestOutputHelper output)
 
         // Round the fire breathers' rows to the brick wall of the door.
         { "world-4/level-04.json", [(3, 5), (13, 7), (15, 7)], Key.Right },
+
+        // The key between the jams, then down past the portal's cages to the corner.
+        { "world-4/level-05.json", [(11, 7), (19, 8)], Key.Down },
+
+        // The health by the start, then along the rows to the door's brick wall.
+        { "world-4/level-06.json", [(4, 1), (19, 6)], Key.Down },
+
+        // The health, through a gate of the ice wall to the key, and into the pocket.
+        { "world-4/level-07.json", [(1, 5), (16, 7), (19, 9)], Key.Right },
     };
 
     [Theory]
@@ -30,7 +39,7 @@ public class WorldFourRouteTests(ITestOutputHelper output)
     {
         var rig = GameRig.FromShippedLevel(path).StartPlay();
         var pilot = new MazePilot(rig);
-        string Diary() => string.Join(" ", pilot.Diary.TakeLast(20));
+        string Diary() => string.Join(" ", pilot.Diary.TakeLast(20)) + "\n" + pilot.Picture();
 
         try
         {
