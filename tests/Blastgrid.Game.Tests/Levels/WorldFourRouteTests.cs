@@ -1,5 +1,7 @@
 using Blastgrid.Engine.Input;
 using Blastgrid.Game.Core;
+using Blastgrid.Game.Enemies;
+using Blastgrid.Game.Player;
 using Blastgrid.Game.UI;
 using Xunit.Abstractions;
 
@@ -51,6 +53,62 @@ public class WorldFourRouteTests(ITestOutputHelper output)
             rig.Hold(intoTheDoor);
             Assert.True(rig.RunUntil(() => rig.Manager.State == GameState.Success, 120), "the door: " + Diary());
             rig.Release(intoTheDoor);
+            Assert.True(rig.RunUntil(() => Screens.ScreenRun.Shown(MenuManager.Instance!.VictoryUI), 400));
+        }
+        finally
+        {
+            output.WriteLine(string.Join(" ", pilot.Diary));
+        }
+    }
+
+    [Fact]
+    public void LevelEight_TheBroodMother_IsBeaten_WithThePowersUnderTheBricks_FromTheShoreBelowHerColumn()
+    {
+        var rig = GameRig.FromShippedLevel("world-4/level-08.json").StartPlay();
+        var pilot = new MazePilot(rig);
+        string Diary() => string.Join(" ", pilot.Diary.TakeLast(20)) + "\n" + pilot.Picture();
+        var boss = rig.World.FindObjectsOfType<EnemyController>().Single(e => e.Object.Name.Contains("broodmother", StringComparison.Ordinal));
+
+        try
+        {
+            // The powers: four damage, two reach, a second bomb and two health.
+            foreach (var brick in new[] { (5, 3), (9, 1), (3, 5), (3, 7), (3, 9), (11, 5), (11, 7), (11, 9), (19, 9) })
+            {
+                Assert.True(pilot.GoTo(brick), $"to the brick at {brick}: " + Diary());
+                rig.RunFrames(10);
+            }
+
+            var stock = PlayerBombManager.Instance!;
+            Assert.Equal((4, 5, 2), (stock.longExplosionStep, stock.bombDamage, stock.bombAllowed));
+
+            // From the shore below, a bomb's flames climb the whole column: every bomb hits her and her brood.
+            var bombs = 0;
+            while (!boss.HasDied && bombs < 8)
+            {
+                Assert.True(pilot.GoTo((15, 7)), "to the shore: " + Diary());
+                if (pilot.BombAndHide())
+                {
+                    bombs++;
+                }
+
+                rig.RunSeconds(0.3);
+            }
+
+            Assert.True(boss.HasDied, $"the brood mother outlived {bombs} bombs: " + Diary());
+            Assert.Equal(4, bombs);
+
+            Assert.True(pilot.GoTo((21, 7)), "to the stage door: " + Diary());
+            rig.Hold(Key.Right);
+            Assert.True(rig.RunUntil(() => rig.Manager.State == GameState.MovingToNextStage, 120), "the stage door: " + Diary());
+            rig.Release(Key.Right);
+            Assert.True(rig.RunUntil(() => rig.Manager.State == GameState.Playing && rig.Player.Object.ActiveInHierarchy, 600), "the stage move: " + Diary());
+            rig.RunFrames(10);
+            pilot.Stage++;
+
+            Assert.True(pilot.GoTo((15, 4)), "to the way out: " + Diary());
+            rig.Hold(Key.Right);
+            Assert.True(rig.RunUntil(() => rig.Manager.State == GameState.Success, 120), "the door: " + Diary());
+            rig.Release(Key.Right);
             Assert.True(rig.RunUntil(() => Screens.ScreenRun.Shown(MenuManager.Instance!.VictoryUI), 400));
         }
         finally
