@@ -178,6 +178,34 @@ public class LevelTableTests
     }
 
     [Fact]
+    public void AWorldInColoursOfItsOwn_IsDrawnWithTheSharedSpritesRecoloured_AndPlaysWithoutAnError()
+    {
+        var sandy = WorldText.Replace("\"floor\": \"#82cc55\"", "\"floor\": \"#e0c070\"", StringComparison.Ordinal);
+        Assert.NotEqual(WorldText, sandy);
+        var table = Table(new()
+        {
+            ["world-1/level-01.json"] = Level(1),
+            ["world-2/world.json"] = sandy,
+            ["world-2/level-01.json"] = Level(1),
+        });
+        Assert.Empty(table.Problems);
+        Assert.Same(table.Templates, table.KitOf(1).Templates);
+        Assert.NotSame(table.Templates, table.KitOf(2).Templates);
+
+        var host = PlayChosen(table, 2, 1);
+        Assert.True(host.RunUntil(() => GameManager.Instance?.State == GameState.Playing, 300));
+        host.Tap(Engine.Input.Key.Space); // a bomb from the pool of the world's own templates
+        host.RunSeconds(4);
+
+        var floor = host.World.FindObjectsOfType<Engine.Rendering.SpriteRenderer>().Select(r => r.Sprite).First(s => s?.Name == "floor-a")!;
+        Assert.NotSame(Content.Art.ArtLibrary.Shared.GetSprite("floor-a"), floor);
+        var middle = floor.Texture.GetPixel(floor.X + (floor.Width / 2), floor.Y + (floor.Height / 2));
+        Assert.True(middle.R > middle.G && middle.G > middle.B, $"the floor is not sandy: {middle}");
+        var errors = host.Log.Entries.Where(e => e.Level == LogLevel.Error && !e.Message.StartsWith("World: ", StringComparison.Ordinal)).Select(e => e.Message).ToList();
+        Assert.Empty(errors);
+    }
+
+    [Fact]
     public void TheChosenMap_BringsItsCameraSettings_AndItsPlayerIsFoundByTheGameManager()
     {
         var level = LevelFileScene.Load("world-1/level-05.json");
