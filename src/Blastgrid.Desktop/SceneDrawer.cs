@@ -13,7 +13,7 @@ internal sealed class SceneDrawer
 
     public SceneDrawer(TextureCache textures) => this.textures = textures;
 
-    /// <summary>Clears to the camera's background and draws every visible renderer; without a camera the window stays black.</summary>
+    /// <summary>Clears to the camera's background and draws the visible renderers in its view; without a camera the window stays black.</summary>
     public void Draw(World world)
     {
         var camera = world.Rendering.MainCamera;
@@ -24,7 +24,7 @@ internal sealed class SceneDrawer
         }
 
         Raylib.ClearBackground(camera.BackgroundColor.ToRaylib());
-        world.Rendering.CollectInDrawOrder(renderables);
+        world.Rendering.CollectInDrawOrder(renderables, camera);
         foreach (var renderable in renderables)
         {
             // Each kind of renderer gets its own case here.

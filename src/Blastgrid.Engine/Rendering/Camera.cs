@@ -1,5 +1,6 @@
 using System.Numerics;
 using Blastgrid.Engine.Core;
+using Blastgrid.Engine.Physics;
 
 namespace Blastgrid.Engine.Rendering;
 
@@ -27,6 +28,9 @@ public sealed class Camera : Behaviour
 
     /// <summary>The position the view is centred on, shake included.</summary>
     public Vector2 ViewCentre => Object.Position2D + ShakeOffset;
+
+    /// <summary>The part of the world the window shows, shake included.</summary>
+    public Bounds2D ViewBounds => Bounds2D.Around(ViewCentre, new Vector2(HalfWidth, OrthographicSize));
 
     /// <summary>Window pixels per world unit.</summary>
     public float PixelsPerUnit => ScreenSize.Y / (2f * OrthographicSize);
