@@ -641,8 +641,12 @@ public sealed class World
         Compact();
     }
 
-    /// <summary>Unloads everything, survivors too, so disable and destroy run before the program ends.</summary>
-    public void Shutdown() => UnloadScene(includeSurvivors: true);
+    /// <summary>Unloads everything, survivors too, so disable and destroy run before the program ends; then every saved value is put on disk.</summary>
+    public void Shutdown()
+    {
+        UnloadScene(includeSurvivors: true);
+        Preferences.Flush();
+    }
 
     private void Compact()
     {

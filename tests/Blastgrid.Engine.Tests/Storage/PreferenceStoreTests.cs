@@ -13,6 +13,7 @@ public sealed class PreferenceStoreTests : IDisposable
     private readonly string filePath;
     private readonly Log log = new() { Capture = true };
     private readonly FakeClock clock = new() { UtcNow = FixedNow };
+    private readonly List<PreferenceStore> opened = new();
 
     public PreferenceStoreTests()
     {
@@ -30,11 +31,13 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void SetInt_IsOnDiskWhenItReturns()
+    public void SetInt_IsReadAtOnce_AndOnDiskWhenFlushReturns()
     {
         var store = Open();
 
         store.SetInt("Coins", 100);
+        Assert.Equal(100, store.GetInt("Coins"));
+        store.Flush();
 
         using var document = JsonDocument.Parse(File.ReadAllText(filePath));
         Assert.Equal(1, document.RootElement.GetProperty("version").GetInt32());
@@ -76,6 +79,7 @@ public sealed class PreferenceStoreTests : IDisposable
         store.SetFloat("Music Volume", 0.5f);
         store.SetString("Player.Name", "Zoë");
 
+        QuitAll();
         string text = File.ReadAllText(filePath);
 
         Assert.Contains('\n', text);
@@ -191,6 +195,7 @@ public sealed class PreferenceStoreTests : IDisposable
         var store = Open();
         store.SetInt("A", 1);
         store.SetInt("A", 2);
+        store.Flush();
 
         Assert.Equal(["prefs.json"], Directory.GetFiles(folder).Select(Path.GetFileName));
     }
@@ -344,12 +349,14 @@ public sealed class PreferenceStoreTests : IDisposable
     {
         var store = Open();
         store.SetInt("Before", 1);
+        store.Flush();
 
         // The file's place is taken by a folder: the atomic move cannot replace it.
         File.Delete(filePath);
         Directory.CreateDirectory(filePath);
 
         store.SetInt("During", 2);
+        store.Flush();
 
         Assert.Equal(2, store.GetInt("During"));
         var error = Assert.Single(log.Entries);
@@ -393,6 +400,7 @@ public sealed class PreferenceStoreTests : IDisposable
 
         var store = PreferenceStore.OpenInFolder(dataDir, log, clock);
         store.SetInt("Coins", 1);
+        store.Flush();
 
         Assert.True(store.IsPersistent);
         Assert.Equal(Path.Combine(dataDir, "prefs.json"), store.FilePath);
@@ -467,5 +475,21 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.True(Path.IsPathRooted(actual));
     }
 
-    private PreferenceStore Open() => new(filePath, log, clock);
+    // Opening a store again stands for the next run of the game: the stores opened before have quit.
+    private PreferenceStore Open()
+    {
+        QuitAll();
+        var store = new PreferenceStore(filePath, log, clock);
+        opened.Add(store);
+        return store;
+    }
+
+    /// <summary>Flushes every store opened so far, as quitting the game does.</summary>
+    private void QuitAll()
+    {
+        foreach (var store in opened)
+        {
+            store.Flush();
+        }
+    }
 }

@@ -100,6 +100,7 @@ public sealed class GlobalValueTests : IDisposable
         GlobalValue.Store = PreferenceStore.OpenInFolder(folder, new Log());
         GlobalValue.SavedCoins = 1234;
         GlobalValue.WorldLevelHighest(3, 5);
+        GlobalValue.Store.Flush(); // the game quits
 
         GlobalValue.Store = PreferenceStore.OpenInFolder(folder, new Log());
         Assert.Equal(1234, GlobalValue.SavedCoins);
