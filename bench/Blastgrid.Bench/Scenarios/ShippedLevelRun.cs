@@ -1,8 +1,10 @@
 using Blastgrid.Engine.Hosting;
+using Blastgrid.Engine.Input;
 using Blastgrid.Engine.Storage;
 using Blastgrid.Game.Content.Levels;
 using Blastgrid.Game.Core;
 using Blastgrid.Game.Save;
+using Blastgrid.Game.UI;
 
 namespace Blastgrid.Bench.Scenarios;
 
@@ -14,6 +16,9 @@ internal static class ShippedLevelRun
         var host = new HeadlessHost(seed: seed, preferences: preferences);
         GlobalValue.Store = host.World.Preferences;
         GlobalValue.ResetInMemory();
+
+        // The window's binding: the space bar presses the on-screen bomb button.
+        host.World.Input.Bind(PlayOverlay.PlaceBombButton, Key.Space);
         host.World.CreateObject("GameModeX").AddBehaviour(new GameModeX());
         GlobalValue.worldPlaying = world;
         GlobalValue.levelPlaying = level;

@@ -87,6 +87,9 @@ public sealed class World
 
     public bool DeveloperMode { get; }
 
+    /// <summary>How many objects were made since the world began, copies of templates included (a pooled copy reused is not made again).</summary>
+    public long ObjectsCreated { get; private set; }
+
     /// <summary>Every live object in creation order (inactive ones included).</summary>
     public IEnumerable<SceneObject> Objects
     {
@@ -289,6 +292,7 @@ public sealed class World
     {
         var o = new SceneObject(this, name) { CreationOrder = ++creationCounter };
         objects.Add(o);
+        ObjectsCreated++;
         return o;
     }
 

@@ -18,12 +18,13 @@ public class ExplosionDamage : Behaviour
     private bool allowMakeDamage = true;
     private Collider? ownCollider;
     private Sequence hold;
+    private ExplosionDamageHold? holdSequence;
 
     protected override void OnEnable()
     {
         allowMakeDamage = true;
         StopSequence(hold);
-        hold = StartSequence(HoldDamage());
+        hold = StartSequence(holdSequence ??= new ExplosionDamageHold(this));
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -38,17 +39,19 @@ public class ExplosionDamage : Behaviour
         receiver.TakeDamage(1, Vector2.Zero, Vector2.Zero, Object);
     }
 
-    private IEnumerator<Wait> HoldDamage()
+    /// <summary>Turns the collider on for the hold; false (reported) when the flame has none.</summary>
+    internal bool BeginHold()
     {
         ownCollider ??= GetBehaviour<Collider>();
         if (ownCollider is null)
         {
             World.Log.Error($"ExplosionDamage: {Object.Name} has no collider");
-            yield break;
+            return false;
         }
 
         ownCollider.Enabled = true;
-        yield return Wait.Seconds(holdDamage);
-        ownCollider.Enabled = false;
+        return true;
     }
+
+    internal void EndHold() => ownCollider!.Enabled = false;
 }
