@@ -13,7 +13,8 @@ namespace Blastgrid.Engine.Hosting;
 /// </summary>
 public sealed class HeadlessHost
 {
-    public HeadlessHost(ulong seed = 1, double step = 1.0 / 60.0, PreferenceStore? preferences = null, bool developerMode = false)
+    /// <param name="catchExceptions">Whether the world catches and logs a behaviour's exception and goes on, as the window does; tests let it through.</param>
+    public HeadlessHost(ulong seed = 1, double step = 1.0 / 60.0, PreferenceStore? preferences = null, bool developerMode = false, bool catchExceptions = false)
     {
         Step = step;
         Log = new Log { Capture = true };
@@ -29,7 +30,7 @@ public sealed class HeadlessHost
             Preferences = preferences,
             AudioOutput = Audio,
             DeveloperMode = developerMode,
-            CatchExceptions = false,
+            CatchExceptions = catchExceptions,
         });
         World.Input.Source = Input;
     }

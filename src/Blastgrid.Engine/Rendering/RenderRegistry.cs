@@ -71,6 +71,13 @@ public sealed class RenderRegistry
         {
             entry.Moved = true;
             moved.Add(entry);
+
+            // Nothing collects while no one draws (a headless run): file the moves now and then, so the
+            // list holds no renderer long gone.
+            if (moved.Count > all.Count + 64)
+            {
+                FileMoved();
+            }
         }
     }
 

@@ -139,4 +139,36 @@ public class ViewCullingTests
         Assert.True(Drawn());
         Assert.Single(list);
     }
+
+    [Fact]
+    public void AMovedRendererThatIsGone_IsNotHeld_WhenNothingDraws()
+    {
+        var world = RenderingTestWorld.Create();
+        var piece = new Sprite("p", Sheet, 0, 0, 32, 32);
+        var gone = MovedThenDestroyed(world, piece);
+
+        // Others keep moving for a long while, as in a headless run of many levels.
+        var stay = world.CreateObject("stay");
+        stay.AddBehaviour(new SpriteRenderer { Sprite = piece });
+        for (var i = 0; i < 200; i++)
+        {
+            MovedThenDestroyed(world, piece);
+            stay.Position2D = new Vector2(i, 0);
+            world.Frames(1);
+        }
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        Assert.False(gone.IsAlive);
+    }
+
+    private static WeakReference MovedThenDestroyed(World world, Sprite piece)
+    {
+        var o = world.CreateObject("short-lived");
+        o.AddBehaviour(new SpriteRenderer { Sprite = piece });
+        o.Position2D = new Vector2(3, 3);
+        world.Destroy(o);
+        world.Frames(1);
+        return new WeakReference(o);
+    }
 }
