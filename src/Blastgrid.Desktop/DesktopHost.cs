@@ -22,6 +22,7 @@ internal sealed class DesktopHost : IDisposable
     private readonly TextureCache textures = new();
     private readonly SceneDrawer sceneDrawer;
     private readonly UiDrawer uiDrawer;
+    private readonly MemoryOverlay memory;
     private IAudioOutput? audio;
     private World? world;
     private ScreenNotice? notice;
@@ -34,6 +35,7 @@ internal sealed class DesktopHost : IDisposable
         this.log = log;
         sceneDrawer = new SceneDrawer(textures);
         uiDrawer = new UiDrawer(textures);
+        memory = new MemoryOverlay(log, options.DeveloperMode);
     }
 
     /// <summary>Opens the window, runs the game until it quits and returns the process exit code.</summary>
@@ -133,6 +135,8 @@ internal sealed class DesktopHost : IDisposable
             sceneDrawer.Draw(world);
             uiDrawer.Draw(world);
             notice?.Draw(Raylib.GetTime());
+            memory.Update(Raylib.GetTime());
+            memory.Draw();
             if (!running && options.ScreenshotPath is { } path)
             {
                 saved = Screenshot.Save(path, log);
@@ -171,6 +175,8 @@ internal sealed class DesktopHost : IDisposable
 
     public void Dispose()
     {
+        memory.LogNow("at quit");
+
         // Unload first, so disable hooks run while sound and textures still exist.
         world?.Shutdown();
         audio?.Dispose();
