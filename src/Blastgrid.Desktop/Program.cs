@@ -1,4 +1,5 @@
 using Blastgrid.Engine.Platform;
+using Blastgrid.Game.Content;
 
 namespace Blastgrid.Desktop;
 
@@ -45,6 +46,10 @@ public static class Program
             Console.Error.WriteLine("blastgrid: no display: neither DISPLAY nor WAYLAND_DISPLAY is set, and the game needs a window");
             return ExitCodes.Failure;
         }
+
+        // The game's content (its sounds and pictures) is made while the window and the sound device
+        // open; the first scene waits for whatever is not done by then.
+        _ = Task.Run(() => GameContent.Shared);
 
         var log = new Log();
         log.AddSink(Log.StandardErrorSink);

@@ -5,7 +5,7 @@ using Blastgrid.Engine.Core;
 namespace Blastgrid.Game.Core;
 
 /// <summary>
-/// Compiles the game's and the engine's code ahead of its first call, once per process, on a background
+/// Compiles the code of play (the game's rules and the engine's systems) ahead of its first call, once per process, on a background
 /// thread started when the first level loads; otherwise the first blast of a level compiles the flames,
 /// the queries and the damage while a frame waits for it. It touches no game state, and the level's
 /// countdown gives it the time it needs.
@@ -13,6 +13,14 @@ namespace Blastgrid.Game.Core;
 public static class PlayWarmUp
 {
     private const BindingFlags Declared = BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
+
+    // What runs during play; content building, the screens and the tools have run or run rarely.
+    private static readonly string[] PlayNamespaces =
+    [
+        "Blastgrid.Game.Combat", "Blastgrid.Game.Enemies", "Blastgrid.Game.Level", "Blastgrid.Game.Player", "Blastgrid.Game.Core",
+        "Blastgrid.Engine.Physics", "Blastgrid.Engine.Sequences", "Blastgrid.Engine.Animation", "Blastgrid.Engine.Rendering",
+        "Blastgrid.Engine.Audio", "Blastgrid.Engine.Core",
+    ];
 
     private static int started;
     private static Thread? thread;
@@ -38,7 +46,7 @@ public static class PlayWarmUp
         {
             foreach (var type in assembly.GetTypes())
             {
-                if (type.ContainsGenericParameters)
+                if (type.ContainsGenericParameters || Array.IndexOf(PlayNamespaces, type.Namespace) < 0)
                 {
                     continue;
                 }
