@@ -19,7 +19,10 @@ public sealed class SkeletonRenderer : Behaviour, IRenderable
     private int[] drawOrder = [];
     private readonly Dictionary<string, int> partIndex = new(StringComparer.Ordinal);
     private HashSet<string>? warnedParts;
-    private RenderEntry? entry;
+    private readonly RenderEntry entry;
+
+    // Poses move the parts every frame, so the registry tests a skeleton's box at every collection.
+    public SkeletonRenderer() => entry = new RenderEntry(this, reportsMoves: false);
 
     /// <summary>The authored parts; setting them puts every part at its authored place.</summary>
     public IReadOnlyList<SkeletonPart> Parts
@@ -146,10 +149,9 @@ public sealed class SkeletonRenderer : Behaviour, IRenderable
     /// <summary>The part's rotation in the world in degrees (object rotation and mirroring applied).</summary>
     public float GetPartWorldRotation(int part) => Object.Rotation + (FlipX ? -rotations[part] : rotations[part]);
 
-    // Poses move the parts every frame, so the registry tests a skeleton's box at every collection.
-    protected internal override void OnEnable() => World.Rendering.Add(entry ??= new RenderEntry(this, reportsMoves: false));
+    protected internal override void OnEnable() => World.Rendering.Add(entry);
 
-    protected internal override void OnDisable() => World.Rendering.Remove(entry!);
+    protected internal override void OnDisable() => World.Rendering.Remove(entry);
 
     private void WarnMissingPart(SkeletonPose pose, string name)
     {

@@ -7,11 +7,14 @@ namespace Blastgrid.Engine.Rendering;
 /// <summary>Draws a sprite at its object's position, rotation and scale, tinted by a colour.</summary>
 public sealed class SpriteRenderer : Behaviour, IRenderable, ITransformListener
 {
-    private RenderEntry? entry;
+    private readonly RenderEntry entry;
     private Sprite? sprite;
     private bool flipX;
     private bool flipY;
     private Vector2 offset;
+
+    // Made with the renderer, so a pooled copy's first enable allocates nothing.
+    public SpriteRenderer() => entry = new RenderEntry(this, reportsMoves: true);
 
     public Sprite? Sprite
     {
@@ -95,15 +98,15 @@ public sealed class SpriteRenderer : Behaviour, IRenderable, ITransformListener
         }
     }
 
-    protected internal override void OnEnable() => World.Rendering.Add(entry ??= new RenderEntry(this, reportsMoves: true));
+    protected internal override void OnEnable() => World.Rendering.Add(entry);
 
-    protected internal override void OnDisable() => World.Rendering.Remove(entry!);
+    protected internal override void OnDisable() => World.Rendering.Remove(entry);
 
     void ITransformListener.OnTransformChanged() => BoundsChanged();
 
     private void BoundsChanged()
     {
-        if (entry is { Registered: true })
+        if (entry.Registered)
         {
             World.Rendering.Moved(entry);
         }

@@ -20,7 +20,10 @@ public class AutoDestroy : Behaviour
     public Template? spawnAfterDisableObj;
 
     private Sequence life;
-    private AutoDestroyLife? lifeSequence;
+    private readonly AutoDestroyLife lifeSequence;
+
+    // Made with the behaviour, so a pooled copy's first use allocates nothing.
+    public AutoDestroy() => lifeSequence = new AutoDestroyLife(this);
 
     public void Init(float delay) => destroyAfterTime = delay;
 
@@ -28,7 +31,7 @@ public class AutoDestroy : Behaviour
     {
         // Re-enabling only the behaviour leaves the old sequence running; one lifetime at a time.
         StopSequence(life);
-        life = StartSequence(lifeSequence ??= new AutoDestroyLife(this));
+        life = StartSequence(lifeSequence);
     }
 
     /// <summary>The lifetime is over: the follow-up effect, then back to the pool or gone.</summary>

@@ -41,8 +41,15 @@ public class BombController : Behaviour, ICanTakeDamage
     private Collider? body;
     private Animator? animator;
     private bool warnedNoFlame;
-    private BombCountdown? idleCountdown;
-    private BombBlow? idleBlow;
+    private BombCountdown idleCountdown;
+    private BombBlow idleBlow;
+
+    // Made with the bomb, so a pooled bomb's first use allocates nothing.
+    public BombController()
+    {
+        idleCountdown = new BombCountdown(this);
+        idleBlow = new BombBlow(this);
+    }
 
     public BOMB_TYPE bombType = BOMB_TYPE.Normal;
 
@@ -129,7 +136,7 @@ public class BombController : Behaviour, ICanTakeDamage
         if (bombType != BOMB_TYPE.Timer)
         {
             // One countdown object serves every life of a pooled bomb; a second only if one still runs.
-            var countdown = idleCountdown is { IsRunning: false } idle ? idle : new BombCountdown(this);
+            var countdown = idleCountdown.IsRunning ? new BombCountdown(this) : idleCountdown;
             idleCountdown = countdown;
             StartSequence(countdown);
         }
@@ -147,7 +154,7 @@ public class BombController : Behaviour, ICanTakeDamage
     /// <summary>Goes off after <paramref name="delay"/> seconds.</summary>
     internal void StartBlow(float delay)
     {
-        var blow = idleBlow is { IsRunning: false } idle ? idle : new BombBlow(this);
+        var blow = idleBlow.IsRunning ? new BombBlow(this) : idleBlow;
         idleBlow = blow;
         StartSequence(blow.After(delay));
     }

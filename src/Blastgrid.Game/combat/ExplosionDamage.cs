@@ -18,13 +18,16 @@ public class ExplosionDamage : Behaviour
     private bool allowMakeDamage = true;
     private Collider? ownCollider;
     private Sequence hold;
-    private ExplosionDamageHold? holdSequence;
+    private readonly ExplosionDamageHold holdSequence;
+
+    // Made with the behaviour, so a pooled flame's first use allocates nothing.
+    public ExplosionDamage() => holdSequence = new ExplosionDamageHold(this);
 
     protected override void OnEnable()
     {
         allowMakeDamage = true;
         StopSequence(hold);
-        hold = StartSequence(holdSequence ??= new ExplosionDamageHold(this));
+        hold = StartSequence(holdSequence);
     }
 
     protected override void OnTriggerEnter(Collider other)

@@ -58,7 +58,10 @@ public class EnemyController : Behaviour, ICanTakeDamage, IListener
 
     // The decision under way, so a death can cancel one still waiting out its pause.
     private Sequence nextTargetDecision;
-    private NextTargetDecision? idleDecision;
+    private NextTargetDecision idleDecision;
+
+    // Made with the enemy, so its first decision allocates nothing.
+    public EnemyController() => idleDecision = new NextTargetDecision(this);
 
     public ENEMY_STATE enemyState = ENEMY_STATE.Moving;
 
@@ -374,7 +377,7 @@ public class EnemyController : Behaviour, ICanTakeDamage, IListener
         }
 
         // One decision object serves them all; a second is made only while one still waits out its pause.
-        var decision = idleDecision is { IsRunning: false } idle ? idle : new NextTargetDecision(this);
+        var decision = idleDecision.IsRunning ? new NextTargetDecision(this) : idleDecision;
         idleDecision = decision;
         nextTargetDecision = StartSequence(decision.For(dirType, destroyWall));
     }
