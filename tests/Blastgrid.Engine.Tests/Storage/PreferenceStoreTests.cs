@@ -24,6 +24,8 @@ public sealed class PreferenceStoreTests : IDisposable
 
     public void Dispose()
     {
+        // The stores write behind: let them finish before their folder goes.
+        QuitAll();
         if (Directory.Exists(folder))
         {
             Directory.Delete(folder, recursive: true);

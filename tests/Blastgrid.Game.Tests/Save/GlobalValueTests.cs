@@ -16,6 +16,8 @@ public sealed class GlobalValueTests : IDisposable
 
     public void Dispose()
     {
+        // A store writes behind: let it finish before its folder goes.
+        GlobalValue.Store.Flush();
         if (Directory.Exists(folder))
         {
             Directory.Delete(folder, recursive: true);
