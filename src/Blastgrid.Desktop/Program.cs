@@ -1,5 +1,5 @@
 using Blastgrid.Engine.Platform;
-using Blastgrid.Game.Content;
+using Blastgrid.Game.Content.Levels;
 
 namespace Blastgrid.Desktop;
 
@@ -47,9 +47,9 @@ public static class Program
             return ExitCodes.Failure;
         }
 
-        // The game's content (its sounds and pictures) is made while the window and the sound device
-        // open; the first scene waits for whatever is not done by then.
-        _ = Task.Run(() => GameContent.Shared);
+        // The game's content (its sounds and pictures) and the level table are made while the window and
+        // the sound device open; the first scene waits for whatever is not done by then.
+        _ = Task.Run(() => LevelTable.Shipped);
 
         var log = new Log();
         log.AddSink(Log.StandardErrorSink);
