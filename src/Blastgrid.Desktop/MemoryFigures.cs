@@ -3,7 +3,11 @@ using Blastgrid.Game.Content;
 
 namespace Blastgrid.Desktop;
 
-/// <summary>Where the process's memory goes: all of it, the managed heap, the art atlases and the synthesized sound.</summary>
+/// <summary>
+/// Where the process's memory goes: all of it (resident), the managed heap (what it holds now, garbage
+/// not yet collected included: measuring only the live part would take a full collection), the art
+/// atlases and the synthesized sound.
+/// </summary>
 internal readonly record struct MemoryFigures(long ResidentBytes, long ManagedHeapBytes, long AtlasBytes, long SoundBytes)
 {
     private const double Megabyte = 1024 * 1024;
@@ -16,13 +20,18 @@ internal readonly record struct MemoryFigures(long ResidentBytes, long ManagedHe
             atlases += texture.Pixels.LongLength;
         }
 
+        // Clips may share their samples; each array is counted once.
         long sound = 0;
+        var counted = new HashSet<float[]>(ReferenceEqualityComparer.Instance);
         foreach (var clip in content.Sounds.All)
         {
-            sound += clip.Samples.LongLength * sizeof(float);
+            if (counted.Add(clip.Samples))
+            {
+                sound += clip.Samples.LongLength * sizeof(float);
+            }
         }
 
-        return new MemoryFigures(Environment.WorkingSet, GC.GetGCMemoryInfo().HeapSizeBytes, atlases, sound);
+        return new MemoryFigures(Environment.WorkingSet, GC.GetTotalMemory(forceFullCollection: false), atlases, sound);
     }
 
     public override string ToString() => string.Create(
