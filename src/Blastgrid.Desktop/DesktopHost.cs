@@ -1,3 +1,4 @@
+using System.Runtime;
 using Blastgrid.Engine.Audio;
 using Blastgrid.Engine.Core;
 using Blastgrid.Engine.Platform;
@@ -97,6 +98,7 @@ internal sealed class DesktopHost : IDisposable
         var world = GameSetup.CreateWorld(GameSetup.CreateWorldOptions(options, seed, log, preferences, audio), options.PlayLevel);
         this.world = world;
         world.Input.Source = new RaylibInputSource();
+        world.Scenes.SceneLoaded += _ => CollectAfterLoad();
         GameSetup.LoadFirstScene(world, options);
         ApplyTargetFrameRate(world);
         return world;
@@ -161,6 +163,17 @@ internal sealed class DesktopHost : IDisposable
         world.RunFrame(frameSeconds);
         world.Audio.Pump(frameSeconds);
         ApplyTargetFrameRate(world);
+    }
+
+    /// <summary>
+    /// A full, compacting collection once a scene is built: play itself allocates nothing, so what making
+    /// the content and the scene left behind would otherwise stay resident for as long as the scene runs.
+    /// The load's own frame takes the pause.
+    /// </summary>
+    private static void CollectAfterLoad()
+    {
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     private void ApplyTargetFrameRate(World world)
