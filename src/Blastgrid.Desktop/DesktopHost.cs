@@ -3,6 +3,9 @@ using Blastgrid.Engine.Audio;
 using Blastgrid.Engine.Core;
 using Blastgrid.Engine.Platform;
 using Blastgrid.Engine.Storage;
+using Blastgrid.Game.Content;
+using Blastgrid.Game.Core;
+using Blastgrid.Game.Replay;
 using Raylib_cs;
 
 namespace Blastgrid.Desktop;
@@ -18,14 +21,21 @@ internal sealed class DesktopHost : IDisposable
     private const int DefaultHeight = 720;
     private const double NoticeSeconds = 6;
 
+    /// <summary>The player's settings file, beside the save.</summary>
+    public const string SettingsFileName = "settings.json";
+
     private readonly DesktopOptions options;
     private readonly Log log;
     private readonly TextureCache textures = new();
     private readonly SceneDrawer sceneDrawer;
     private readonly UiDrawer uiDrawer;
     private readonly MemoryOverlay memory;
+    private readonly DisplaySettings display = new();
     private IAudioOutput? audio;
+    private PreferenceStore? preferences;
     private World? world;
+    private ReplaySession? session;
+    private StreamWriter? recording;
     private ScreenNotice? notice;
     private int targetFrameRate;
     private bool suspended;
@@ -48,21 +58,35 @@ internal sealed class DesktopHost : IDisposable
             return ExitCodes.Failure;
         }
 
-        if (!OpenWindow(options.DeveloperMode))
+        if (!OpenWindow(options.Verbose))
         {
             Console.Error.WriteLine("blastgrid: the game window could not be opened (no usable display or graphics driver)");
             return ExitCodes.Failure;
         }
 
         using var host = new DesktopHost(options, log);
+        if (options.RecordPath is { } recordPath && !ReplayStartup.TryCreate(recordPath, out host.recording, out var recordProblem))
+        {
+            Console.Error.WriteLine($"blastgrid: {recordProblem}");
+            return ExitCodes.Failure;
+        }
+
         var world = host.StartGame();
-        return host.Loop(world) ? ExitCodes.Ok : ExitCodes.Failure;
+        var saved = host.Loop(world);
+        if (host.session?.Player?.Divergence is { } divergence)
+        {
+            // A replay that plays another game than the one recorded is a fault worth a failing exit.
+            Console.Error.WriteLine($"blastgrid: {options.ReplayPath}: the replay went another way than the recording at {divergence}");
+            return ExitCodes.Failure;
+        }
+
+        return saved ? ExitCodes.Ok : ExitCodes.Failure;
     }
 
-    private static bool OpenWindow(bool developerMode)
+    private static bool OpenWindow(bool verbose)
     {
-        // Raylib writes its own log to standard output; keep that to problems unless developing.
-        Raylib.SetTraceLogLevel(developerMode ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        // Raylib writes its own log to standard output; keep that to its errors unless asked for more.
+        Raylib.SetTraceLogLevel(verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
 
         // No vsync hint: the frame rate is the game's target, whatever the display refreshes at.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -74,6 +98,15 @@ internal sealed class DesktopHost : IDisposable
 
         Raylib.SetWindowMinSize(320, 180);
 
+        // A screen smaller than the window gets a window that fits it.
+        var monitor = Raylib.GetCurrentMonitor();
+        var (screenWidth, screenHeight) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (screenWidth > 0 && screenHeight > 0 && (screenWidth < DefaultWidth || screenHeight < DefaultHeight))
+        {
+            Raylib.SetWindowSize(Math.Min(DefaultWidth, screenWidth), Math.Min(DefaultHeight, screenHeight));
+            Raylib.SetWindowPosition(0, 0);
+        }
+
         // Escape belongs to the game (pause), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         return true;
@@ -82,26 +115,82 @@ internal sealed class DesktopHost : IDisposable
     private World StartGame()
     {
         audio = RaylibAudioOutput.Open(log);
-        // Trying a level from a file never changes a player's progress unless a save folder is named.
-        var preferences = options.PlayLevel is not null && options.DataDir is null
-            ? new PreferenceStore(null, log)
-            : PreferenceStore.OpenInFolder(options.DataDir ?? PreferenceStore.DefaultDataDirectory(), log);
+
+        // The icon is drawn from the game's own art, made in the background since start-up; the first
+        // scene needs it next anyway.
+        WindowIcon.Apply(GameContent.Shared.Art);
+        var replay = options.Replay;
+
+        // Trying a level from a file never changes a player's progress (or settings) unless a save folder is
+        // named; a replay plays against the recorded save, and the settings, kept in memory.
+        var inMemory = replay is not null || (options.PlayLevel is not null && options.DataDir is null);
+        var folder = options.DataDir ?? PreferenceStore.DefaultDataDirectory();
+        var preferences = replay is not null
+            ? replay.Header.Saved.ToMemoryStore(log)
+            : inMemory ? new PreferenceStore(null, log) : PreferenceStore.OpenInFolder(folder, log);
+        var settings = new PreferenceStore(inMemory ? null : Path.Combine(folder, SettingsFileName), log);
+        this.preferences = preferences;
+        var problems = new List<string>();
         if (preferences.StartupProblem is { } problem)
         {
-            log.Warning($"Notice shown: {problem}");
-            notice = new ScreenNotice(problem, Raylib.GetTime(), NoticeSeconds);
+            problems.Add(problem);
         }
 
-        // Without --seed every run plays differently; the seed is logged so a run can be replayed.
-        var seed = options.Seed ?? (ulong)Random.Shared.NextInt64();
+        // A folder that cannot be used is told once, by the save; a damaged settings file is its own notice.
+        if (settings.StartupProblem is { } settingsProblem && (preferences.StartupProblem is null || preferences.IsPersistent))
+        {
+            problems.Add(SettingsNotice(settings, settingsProblem));
+        }
+
+        if (problems.Count > 0)
+        {
+            ShowNotice(string.Join(" ", problems));
+        }
+
+        // Without --seed every run plays differently; the seed is logged so a run can be told apart.
+        var seed = replay?.Header.Seed ?? options.Seed ?? (ulong)Random.Shared.NextInt64();
         log.Info($"Seed: {seed}");
-        var world = GameSetup.CreateWorld(GameSetup.CreateWorldOptions(options, seed, log, preferences, audio), options.PlayLevel);
+
+        // A recorded or replayed run keeps its real time as the sum of its frame times, so waits in real
+        // seconds end on the same frame when it is played again.
+        var clock = replay is not null || recording is not null
+            ? new FakeClock { UtcNow = replay?.Header.StartUtc ?? new SystemClock().UtcNow }
+            : null;
+        var nominalStep = replay?.Header.NominalStep ?? 1.0 / 60.0;
+        var world = GameWorld.Create(GameSetup.CreateWorldOptions(options, seed, log, preferences, audio, settings, clock, nominalStep), options.PlayLevel);
         this.world = world;
         world.Input.Source = new RaylibInputSource();
+        display.Apply(world);
+        session = StartSession(world, replay, clock, seed, nominalStep, preferences);
         world.Scenes.SceneLoaded += _ => CollectAfterLoad();
         GameSetup.LoadFirstScene(world, options);
         ApplyTargetFrameRate(world);
         return world;
+    }
+
+    private ReplaySession StartSession(World world, Replay? replay, FakeClock? clock, ulong seed, double nominalStep, PreferenceStore preferences)
+    {
+        if (replay is not null)
+        {
+            if (!replay.Complete)
+            {
+                log.Report(LogLevel.Warning, $"Replay {options.ReplayPath}: the recording ends without its end line (it was cut off); playing its {replay.Frames.Count} frames");
+            }
+
+            log.Info($"Replaying {options.ReplayPath}: {replay.Frames.Count} frames");
+            return ReplaySession.Playback(world, replay, clock);
+        }
+
+        // The assists are not chosen anywhere yet: every run plays with the defaults.
+        var assists = ReplayAssists.Defaults;
+        if (recording is null)
+        {
+            return ReplaySession.Live(assists);
+        }
+
+        var header = ReplayStartup.Header(options, seed, nominalStep, clock!.UtcNow, preferences.Snapshot(), assists);
+        log.Info($"Recording this run to {options.RecordPath}");
+        return ReplaySession.Live(assists, new ReplayRecorder(world, recording, header), clock);
     }
 
     /// <returns>False when the screenshot asked for could not be saved.</returns>
@@ -126,9 +215,13 @@ internal sealed class DesktopHost : IDisposable
                 Raylib.EndDrawing();
                 continue;
             }
+            else if (!RunFrame(world))
+            {
+                // The replay has no frame left: its last state is drawn once more, for the screenshot.
+                running = false;
+            }
             else
             {
-                RunFrame(world);
                 frames++;
                 running = !world.Application.QuitRequested && (options.Frames is not { } limit || frames < limit);
             }
@@ -150,19 +243,57 @@ internal sealed class DesktopHost : IDisposable
         return saved;
     }
 
-    private void RunFrame(World world)
+    /// <returns>False when a replay has no frame left (no frame ran).</returns>
+    private bool RunFrame(World world)
     {
+        WindowControls.HandleFullscreenKeys(world);
+        display.Apply(world);
+        var measured = Raylib.GetFrameTime();
         if (suspended)
         {
+            // The time spent minimized is no frame time: the first frame after it gets a normal one.
             suspended = false;
-            world.Time.ResetFrameTiming();
+            measured = (float)world.Time.NominalStep;
         }
 
-        WindowControls.HandleFullscreenKeys();
-        var frameSeconds = Raylib.GetFrameTime();
+        if (!session!.TryBeginFrame(measured, out var frameSeconds))
+        {
+            return false;
+        }
+
         world.RunFrame(frameSeconds);
-        world.Audio.Pump(frameSeconds);
+        session.EndFrame(frameSeconds);
+        if (session.Recorder?.TakeProblem() is { } recordProblem)
+        {
+            ShowNotice(recordProblem);
+        }
+
+        world.Audio.Pump(measured);
+
+        // A save that fails during play (a full disk) is told once; the game plays on from memory.
+        if (preferences?.TakeWriteProblem() is { } saveProblem)
+        {
+            ShowNotice(saveProblem);
+        }
+
         ApplyTargetFrameRate(world);
+        return true;
+    }
+
+    /// <summary>What the player is told of a settings file that could not be read: the settings start over, the progress does not.</summary>
+    private static string SettingsNotice(PreferenceStore settings, string problem)
+    {
+        var folder = settings.FilePath is { } path ? Path.GetDirectoryName(path) : null;
+        var setAside = folder is null ? null : Directory.GetFiles(folder, SettingsFileName + ".corrupt-*").Max(StringComparer.Ordinal);
+        return settings.IsPersistent && setAside is not null
+            ? $"The settings file was damaged: the settings are back to their defaults, and the old file was kept as '{setAside}'. Your progress is untouched."
+            : $"Settings: {problem} Your progress is untouched.";
+    }
+
+    private void ShowNotice(string text)
+    {
+        log.Report(LogLevel.Warning, $"Notice shown: {text}");
+        notice = new ScreenNotice(text, Raylib.GetTime(), NoticeSeconds);
     }
 
     /// <summary>
@@ -190,9 +321,29 @@ internal sealed class DesktopHost : IDisposable
     {
         memory.LogNow("at quit");
 
+        // The recording gets its end line once the last frame is in.
+        session?.Dispose();
+        if (session?.Recorder?.TakeProblem() is { } endProblem)
+        {
+            log.Report(LogLevel.Warning, endProblem);
+        }
+
+        try
+        {
+            recording?.Dispose();
+        }
+        catch (IOException e)
+        {
+            log.Report(LogLevel.Warning, $"The replay file could not be closed: {e.Message}");
+        }
+
         // Unload first, so disable hooks run while sound and textures still exist.
         world?.Shutdown();
-        audio?.Dispose();
+        if (audio is not null)
+        {
+            DeviceCloseWatchdog.Close(audio, "sound device", DeviceCloseWatchdog.SoundDeviceLimit, log);
+        }
+
         textures.Dispose();
         Raylib.CloseWindow();
     }

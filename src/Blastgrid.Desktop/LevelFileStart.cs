@@ -1,3 +1,4 @@
+using Blastgrid.Engine.Platform;
 using Blastgrid.Game.Content.Levels;
 
 namespace Blastgrid.Desktop;
@@ -8,24 +9,26 @@ public static class LevelFileStart
     /// <summary>The level scene a file is played in.</summary>
     public const string SceneName = LevelScene.Name;
 
-    public static bool TryRead(string path, out LevelFile? level, out string? problem)
+    public static bool TryRead(string path, out LevelFile? level, out string? problem) => TryRead(path, out level, out _, out problem);
+
+    /// <param name="bytes">The file's bytes as read (its content hash goes into a recording).</param>
+    public static bool TryRead(string path, out LevelFile? level, out byte[]? bytes, out string? problem)
     {
         level = null;
         problem = null;
-        string text;
-        try
+
+        // Only a regular file of a sensible size is opened: a FIFO would block, /dev/zero never ends.
+        bytes = null;
+        if (!SmallFile.TryRead(path, LevelFileText.MaxBytes, out var read, out var unreadable))
         {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            problem = $"{path}: cannot read the level file: {e.Message}";
+            problem = LevelFormatException.Printable($"{path}: the level file {unreadable}");
             return false;
         }
 
         try
         {
-            level = LevelFileReader.Parse(text, path);
+            level = LevelFileReader.Parse(read, path);
+            bytes = read;
             return true;
         }
         catch (LevelFormatException e)

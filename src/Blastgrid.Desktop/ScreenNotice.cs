@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace Blastgrid.Desktop;
 
-/// <summary>A message shown over everything at the bottom of the window for a few seconds (a save problem at startup).</summary>
+/// <summary>A message shown over everything at the bottom of the window for a few seconds (a save file set aside at startup, a save that failed during play).</summary>
 internal sealed class ScreenNotice
 {
     private const float FontSize = 20f;

@@ -7,28 +7,34 @@ internal static class DesktopProgramRun
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
 
-    public static (int Code, string Output, string Error) Run(IEnumerable<string> args, Action<IDictionary<string, string?>>? environment = null)
+    public static (int Code, string Output, string Error) Run(IEnumerable<string> args, Action<IDictionary<string, string?>>? environment = null) =>
+        RunProcess(DotnetHost(), [ProgramPath(), .. args], environment);
+
+    /// <summary>Runs a program file itself, such as the published build a player unpacks.</summary>
+    public static (int Code, string Output, string Error) RunExecutable(string program, IEnumerable<string> args, Action<IDictionary<string, string?>>? environment = null) =>
+        RunProcess(program, [.. args], environment);
+
+    private static (int Code, string Output, string Error) RunProcess(string program, IReadOnlyList<string> args, Action<IDictionary<string, string?>>? environment)
     {
-        var start = new ProcessStartInfo(DotnetHost())
+        var start = new ProcessStartInfo(program)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        start.ArgumentList.Add(ProgramPath());
         foreach (var arg in args)
         {
             start.ArgumentList.Add(arg);
         }
 
         environment?.Invoke(start.Environment);
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("the desktop program did not start");
+        using var process = Process.Start(start) ?? throw new InvalidOperationException($"'{program}' did not start");
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(Timeout))
         {
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"the desktop program ran longer than {Timeout.TotalSeconds} s");
+            throw new TimeoutException($"'{program}' ran longer than {Timeout.TotalSeconds} s");
         }
 
         process.WaitForExit();

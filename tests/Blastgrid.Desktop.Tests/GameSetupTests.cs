@@ -1,12 +1,8 @@
 using Blastgrid.Game.Content.Levels;
-using System.Numerics;
-using Blastgrid.Desktop.Demo;
 using Blastgrid.Engine.Audio;
 using Blastgrid.Engine.Hosting;
 using Blastgrid.Engine.Platform;
-using Blastgrid.Engine.Rendering;
 using Blastgrid.Engine.Storage;
-using Blastgrid.Engine.UI;
 using Blastgrid.Game.Core;
 using Blastgrid.Game.Save;
 using Blastgrid.Game.UI;
@@ -20,7 +16,7 @@ public class GameSetupTests
     {
         var log = new Log();
         var options = new DesktopOptions { DeveloperMode = true };
-        var world = GameSetup.CreateWorld(GameSetup.CreateWorldOptions(options, 42, log, new PreferenceStore(null, log), new SilentAudioOutput(log)));
+        var world = GameWorld.Create(GameSetup.CreateWorldOptions(options, 42, log, new PreferenceStore(null, log), new SilentAudioOutput(log)));
 
         Assert.True(world.DeveloperMode);
         Assert.True(world.CatchExceptions);
@@ -36,8 +32,7 @@ public class GameSetupTests
     public void A_chosen_level_starts_as_if_chosen_in_the_menus(int world, int? level, int worldAfter, int levelAfter, string? map)
     {
         var host = new HeadlessHost();
-        GlobalValue.Store = host.World.Preferences;
-        GameSetup.RegisterScenes(host.World);
+        GameWorld.Assemble(host.World);
         GameSetup.LoadFirstScene(host.World, new DesktopOptions { World = world, Level = level });
         host.RunFrame();
 
@@ -51,73 +46,5 @@ public class GameSetupTests
         }
 
         Assert.Equal(map, host.World.FindWithTag(LevelManager.LevelTag)!.Name);
-    }
-
-    [Theory]
-    [InlineData(null, null)]
-    [InlineData("Demo", null)]
-    [InlineData("demo", "unknown scene 'demo' (scenes: Playing, MainMenu, Sandbox, Demo")]
-    public void Only_registered_scene_names_are_accepted(string? name, string? problem)
-    {
-        var result = GameSetup.CheckSceneName(name);
-
-        if (problem is null)
-        {
-            Assert.Null(result);
-        }
-        else
-        {
-            Assert.StartsWith(problem, result);
-        }
-    }
-
-    [Fact]
-    public void The_demo_scene_builds_draws_something_and_its_ball_rolls()
-    {
-        var host = StartDemo();
-        var ball = host.World.FindObjectOfType<RollingMover>()!;
-        var start = ball.Object.Position2D;
-
-        host.RunFrames(30);
-
-        var camera = host.World.Rendering.MainCamera;
-        Assert.NotNull(camera);
-        Assert.Equal(3.6f, camera.OrthographicSize);
-        var drawn = new List<IRenderable>();
-        host.World.Rendering.CollectInDrawOrder(drawn);
-        Assert.True(drawn.Count > 50, $"only {drawn.Count} renderers");
-        Assert.True(Vector2.Distance(start, ball.Object.Position2D) > 0.5f, "the ball did not move");
-        Assert.DoesNotContain(host.Log.Entries, e => e.Level != LogLevel.Info);
-    }
-
-    [Fact]
-    public void Clicking_the_demo_button_repaints_the_walls_with_a_blip()
-    {
-        var host = StartDemo();
-        var painter = host.World.FindObjectOfType<WallPainter>()!;
-        var wall = host.World.Objects.First(o => o.Name.StartsWith("Wall ", StringComparison.Ordinal)).GetBehaviour<SpriteRenderer>()!;
-        var button = host.World.FindObjectOfType<UiButton>()!;
-        var before = (painter.CurrentName, wall.Color);
-        host.RunFrame();
-        Assert.Equal(0f, host.Audio.PeakAmplitude);
-
-        host.Input.PointerPosition = button.ScreenRect.Centre;
-        host.Input.IsPointerDown = true;
-        host.RunFrame();
-        host.Input.IsPointerDown = false;
-        host.RunFrame();
-
-        host.RunFrames(3);
-
-        Assert.NotEqual(before, (painter.CurrentName, wall.Color));
-        Assert.True(host.Audio.PeakAmplitude > 0.1f, "the click made no sound");
-    }
-
-    private static HeadlessHost StartDemo()
-    {
-        var host = new HeadlessHost();
-        GameSetup.RegisterScenes(host.World);
-        GameSetup.LoadFirstScene(host.World, new DesktopOptions { SceneName = DemoScene.Name });
-        return host;
     }
 }

@@ -28,7 +28,7 @@ public sealed class LevelFileStartTests : IDisposable
     public void AMissingFile_SaysSo()
     {
         Assert.False(LevelFileStart.TryRead(Path.Combine(folder, "none.json"), out _, out var problem));
-        Assert.Contains("cannot read the level file", problem);
+        Assert.EndsWith("none.json: the level file does not exist", problem);
     }
 
     [Fact]
@@ -39,7 +39,7 @@ public sealed class LevelFileStartTests : IDisposable
         Assert.True(LevelFileStart.TryRead(shipped, out var level, out _));
 
         var host = new HeadlessHost();
-        GameSetup.RegisterScenes(host.World, level);
+        GameWorld.Assemble(host.World, level);
         GameSetup.LoadFirstScene(host.World, new DesktopOptions { PlayLevel = level });
 
         Assert.Equal(LevelFileStart.SceneName, host.World.Scenes.ActiveScene!.Name);

@@ -11,13 +11,18 @@ public class OptionsParserTests
         { ["--scene", "Demo", "--seed", "0"], new DesktopOptions { SceneName = "Demo", Seed = 0 } },
         { ["--seed", "18446744073709551615"], new DesktopOptions { Seed = ulong.MaxValue } },
         { ["--data-dir", "saves", "--dev"], new DesktopOptions { DataDir = "saves", DeveloperMode = true } },
+        { ["--verbose"], new DesktopOptions { Verbose = true } },
         { ["--level-file", "levels/my level.json"], new DesktopOptions { LevelFilePath = "levels/my level.json" } },
         { ["--world", "2", "--level=3"], new DesktopOptions { World = 2, Level = 3 } },
         { ["--world", "2"], new DesktopOptions { World = 2 } },
         { ["--level", "4"], new DesktopOptions { World = 1, Level = 4 } },
         { ["--help"], new DesktopOptions { ShowHelp = true } },
+        { ["--version"], new DesktopOptions { ShowVersion = true } },
         { ["-h", "--frames", "5"], new DesktopOptions { ShowHelp = true, Frames = 5 } },
         { ["--frames", "5", "--frames", "7"], new DesktopOptions { Frames = 7 } },
+        { ["--record", "runs/a.replay", "--world", "1", "--level", "2"], new DesktopOptions { RecordPath = "runs/a.replay", World = 1, Level = 2 } },
+        { ["--replay=a.replay", "--frames", "30", "--screenshot", "a.png"], new DesktopOptions { ReplayPath = "a.replay", Frames = 30, ScreenshotPath = "a.png" } },
+        { ["--replay", "a.replay", "--data-dir", "logs"], new DesktopOptions { ReplayPath = "a.replay", DataDir = "logs" } },
 
         // A value that looks like an option is still the value the option asked for.
         { ["--data-dir", "--dev"], new DesktopOptions { DataDir = "--dev" } },
@@ -38,6 +43,8 @@ public class OptionsParserTests
     [InlineData(new[] { "frames" }, "unknown option 'frames'")]
     [InlineData(new[] { "-x=1" }, "unknown option '-x=1'")]
     [InlineData(new[] { "--dev=yes" }, "--dev takes no value")]
+    [InlineData(new[] { "--version=2" }, "--version takes no value")]
+    [InlineData(new[] { "--verbose=1" }, "--verbose takes no value")]
     [InlineData(new[] { "--frames" }, "--frames needs a value")]
     [InlineData(new[] { "--frames", "0" }, "--frames needs a whole number")]
     [InlineData(new[] { "--frames", "-3" }, "--frames needs a whole number")]
@@ -55,6 +62,12 @@ public class OptionsParserTests
     [InlineData(new[] { "--level", "two" }, "--level needs a whole number of at least 1")]
     [InlineData(new[] { "--world", "2", "--scene", "Demo" }, "choose one way to start")]
     [InlineData(new[] { "--level", "2", "--level-file", "a.json" }, "choose one way to start")]
+    [InlineData(new[] { "--record" }, "--record needs a value")]
+    [InlineData(new[] { "--replay=" }, "--replay needs the path of a replay file")]
+    [InlineData(new[] { "--replay", "a.replay", "--seed", "3" }, "--replay plays the recorded start, seed and save")]
+    [InlineData(new[] { "--replay", "a.replay", "--world", "2" }, "--replay plays the recorded start, seed and save")]
+    [InlineData(new[] { "--replay", "a.replay", "--dev" }, "--replay plays the recorded start, seed and save")]
+    [InlineData(new[] { "--replay", "a.replay", "--record", "b.replay" }, "--replay plays the recorded start, seed and save")]
     public void Bad_command_lines_are_refused_with_the_reason(string[] args, string reason)
     {
         var result = OptionsParser.Parse(args);
@@ -84,6 +97,20 @@ public class OptionsParserTests
 
         Assert.Equal(ExitCodes.Ok, code);
         Assert.Contains("--screenshot PATH", output);
+        Assert.Contains("--record FILE", output);
+        Assert.Contains("--replay FILE", output);
+        Assert.Empty(error);
+    }
+
+    [Fact]
+    public void Version_prints_the_products_one_version_number_and_succeeds()
+    {
+        var (code, output, error) = ConsoleCapture.Run(() => Program.Main(["--version"]));
+
+        // The number is set in one place for the whole product; the build's commit hash stays out of it.
+        var version = Repository.ProductVersion();
+        Assert.Equal(ExitCodes.Ok, code);
+        Assert.Equal($"Blastgrid {version}", output.TrimEnd());
         Assert.Empty(error);
     }
 }

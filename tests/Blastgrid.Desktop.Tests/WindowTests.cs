@@ -1,3 +1,7 @@
+using Blastgrid.Engine.Hosting;
+using Blastgrid.Engine.Platform;
+using Blastgrid.Game.Core;
+using Blastgrid.Game.Replay;
 using Raylib_cs;
 
 namespace Blastgrid.Desktop.Tests;
@@ -14,11 +18,48 @@ public class WindowTests
 
         Assert.True(code == ExitCodes.Ok, $"exit code {code}; stderr:\n{error}");
         Assert.True(File.Exists(shot), $"no screenshot; stderr:\n{error}");
-        var (width, height, colours) = ReadPicture(shot);
+        var (width, height, colours) = PictureFile.Read(shot);
         Assert.Equal((1280, 720), (width, height));
 
         // Floor, walls, ball, text and button: a blank or half-drawn window has far fewer colours.
         Assert.True(colours >= 8, $"the screenshot has only {colours} distinct colours");
+    }
+
+    [WindowFact]
+    public void A_recorded_run_replays_to_the_same_final_screenshot_and_leaves_the_save_alone()
+    {
+        using var temp = new TempFolder();
+        var replay = temp.File("run.replay");
+        var recorded = temp.File("recorded.png");
+        var replayed = temp.File("replayed.png");
+
+        // Level 4 has enemies walking on the seeded random numbers while the frame times vary.
+        var (code, _, error) = DesktopProgramRun.Run(["--world", "1", "--level", "4", "--frames", "240", "--seed", "11", "--data-dir", temp.Path, "--record", replay, "--screenshot", recorded]);
+        Assert.True(code == ExitCodes.Ok, $"recording: exit code {code}; stderr:\n{error}");
+        var save = File.ReadAllText(temp.File("prefs.json"));
+
+        // The same data folder: the replay's log goes there, its save file is neither read nor written.
+        (code, _, error) = DesktopProgramRun.Run(["--replay", replay, "--screenshot", replayed, "--data-dir", temp.Path, "--verbose"]);
+        Assert.True(code == ExitCodes.Ok, $"replay: exit code {code}; stderr:\n{error}");
+        Assert.Contains("Replaying " + replay + ": 240 frames", error);
+        Assert.Equal(File.ReadAllBytes(recorded), File.ReadAllBytes(replayed));
+        Assert.Equal(save, File.ReadAllText(temp.File("prefs.json")));
+
+        // The test host plays the window's recording to the same state checks.
+        Assert.True(ReplayReader.TryRead(replay, out var recording, out var problem), problem);
+        var host = new HeadlessHost(recording!.Header.Seed, recording.Header.NominalStep, recording.Header.Saved.ToMemoryStore(new Log()));
+        host.Clock.UtcNow = recording.Header.StartUtc;
+        GameWorld.Assemble(host.World);
+        GameWorld.LoadFirstScene(host.World, chosenWorld: recording.Header.Start.World, chosenLevel: recording.Header.Start.Level);
+        using var player = new ReplayPlayer(host.World, recording);
+        while (player.TryBeginFrame(out var seconds))
+        {
+            host.RunFrame(seconds);
+            player.EndFrame();
+        }
+
+        Assert.Equal(240, player.FramesPlayed);
+        Assert.Null(player.Divergence);
     }
 
     [WindowFact]
@@ -32,6 +73,64 @@ public class WindowTests
 
         Assert.True(code == ExitCodes.Ok, $"exit code {code}; stderr:\n{error}");
         Assert.Contains("Notice shown:", error);
+    }
+
+    [WindowFact]
+    public void A_FIFO_in_place_of_the_save_file_is_set_aside_and_the_game_plays()
+    {
+        using var temp = new TempFolder();
+        var save = temp.File("prefs.json");
+        Assert.Equal(0, MakeFifo(save, Convert.ToUInt32("600", 8)));
+
+        var (code, _, error) = DesktopProgramRun.Run(["--frames", "5", "--data-dir", temp.Path]);
+
+        Assert.True(code == ExitCodes.Ok, $"exit code {code}; stderr:\n{error}");
+        Assert.Contains("Notice shown: Saved preferences were damaged", error);
+        Assert.Single(Directory.GetFiles(temp.Path, "prefs.json.corrupt-*"));
+    }
+
+    [WindowFact]
+    public void A_damaged_settings_file_is_set_aside_with_a_notice_and_the_progress_stays()
+    {
+        using var temp = new TempFolder();
+        var save = """{"version":1,"ints":{"Coins":777},"floats":{},"strings":{}}""";
+        File.WriteAllText(temp.File("prefs.json"), save);
+        File.WriteAllText(temp.File("settings.json"), "{\"version\":1,\"ints\":{\"Pixel");
+
+        var (code, _, error) = DesktopProgramRun.Run(["--frames", "5", "--data-dir", temp.Path]);
+
+        Assert.True(code == ExitCodes.Ok, $"exit code {code}; stderr:\n{error}");
+        Assert.Contains("Notice shown: The settings file was damaged: the settings are back to their defaults", error);
+        Assert.Contains("Your progress is untouched.", error);
+        Assert.Single(Directory.GetFiles(temp.Path, "settings.json.corrupt-*"));
+        Assert.Equal(777, new Blastgrid.Engine.Storage.PreferenceStore(temp.File("prefs.json"), new Blastgrid.Engine.Platform.Log()).GetInt("Coins"));
+        Assert.Empty(Directory.GetFiles(temp.Path, "prefs.json.corrupt-*"));
+    }
+
+    [WindowFact]
+    public void The_whole_log_goes_to_the_data_folders_file_and_the_console_stays_quiet_unless_verbose()
+    {
+        using var temp = new TempFolder();
+        var logFile = temp.File(LogFile.FileName);
+
+        var (quietCode, _, quiet) = DesktopProgramRun.Run(["--frames", "240", "--data-dir", temp.Path, "--seed", "3"]);
+
+        Assert.True(quietCode == ExitCodes.Ok, $"exit code {quietCode}; stderr:\n{quiet}");
+        var written = File.ReadAllText(logFile);
+
+        // The rules' own lines keep their level in the file, and stay off the console.
+        Assert.Contains("- Level: 1 - is Final Level: False", written);
+        Assert.Contains("[error] RESET EXTRA VALUE SUCCESFULLY!", written);
+        Assert.Contains("[info] Seed: 3", written);
+        Assert.DoesNotContain("is Final Level", quiet);
+        Assert.DoesNotContain("Seed:", quiet);
+
+        var (loudCode, _, loud) = DesktopProgramRun.Run(["--frames", "240", "--data-dir", temp.Path, "--seed", "3", "--verbose"]);
+
+        Assert.True(loudCode == ExitCodes.Ok, $"exit code {loudCode}; stderr:\n{loud}");
+        Assert.Contains("[error] RESET EXTRA VALUE SUCCESFULLY!", loud);
+        Assert.Contains("[info] Seed: 3", loud);
+        Assert.Equal(written, File.ReadAllText(LogFile.OlderRun(logFile, 1)));
     }
 
     // Unset, and set to a display nobody serves: the window library would crash the process on the latter.
@@ -56,28 +155,6 @@ public class WindowTests
         Assert.Contains(reason, lines[0]);
     }
 
-    private static unsafe (int Width, int Height, int Colours) ReadPicture(string path)
-    {
-        // Loading a picture needs no window.
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var image = Raylib.LoadImage(path);
-        Assert.True(image.Width > 0, $"'{path}' could not be read as a picture");
-        var pixels = Raylib.LoadImageColors(image);
-        try
-        {
-            var distinct = new HashSet<(byte, byte, byte)>();
-            var count = image.Width * image.Height;
-            for (var i = 0; i < count; i++)
-            {
-                distinct.Add((pixels[i].R, pixels[i].G, pixels[i].B));
-            }
-
-            return (image.Width, image.Height, distinct.Count);
-        }
-        finally
-        {
-            Raylib.UnloadImageColors(pixels);
-            Raylib.UnloadImage(image);
-        }
-    }
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "mkfifo")]
+    private static extern int MakeFifo([System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPUTF8Str)] string path, uint mode);
 }

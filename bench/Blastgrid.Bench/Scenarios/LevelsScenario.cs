@@ -15,7 +15,7 @@ public sealed class LevelsScenario : IBenchScenario
     public void Run(BenchReport report)
     {
         var content = GameContent.Shared;
-        var paths = LevelFileScene.EmbeddedPaths();
+        var paths = LevelFileScene.EmbeddedPaths().Where(p => LevelTable.TryNumber(p, out _, out _)).ToList();
 
         // The first build pays for loading the shared content and warming the code up.
         var table = LevelTable.FromEmbedded(content);

@@ -18,7 +18,7 @@ internal static class ShippedLevelRun
         GlobalValue.ResetInMemory();
 
         // The window's binding: the space bar presses the on-screen bomb button.
-        host.World.Input.Bind(PlayOverlay.PlaceBombButton, Key.Space);
+        host.World.Input.Bind(VirtualButtons.PlaceBomb, Key.Space);
         host.World.CreateObject("GameModeX").AddBehaviour(new GameModeX());
         GlobalValue.worldPlaying = world;
         GlobalValue.levelPlaying = level;

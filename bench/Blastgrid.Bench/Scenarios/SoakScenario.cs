@@ -40,7 +40,7 @@ public sealed class SoakScenario : IBenchScenario
         var host = new HeadlessHost(seed: 21, catchExceptions: true);
         GlobalValue.Store = host.World.Preferences;
         GlobalValue.ResetInMemory();
-        host.World.Input.Bind(PlayOverlay.PlaceBombButton, Blastgrid.Engine.Input.Key.Space);
+        host.World.Input.Bind(VirtualButtons.PlaceBomb, Blastgrid.Engine.Input.Key.Space);
         host.World.CreateObject("GameModeX").AddBehaviour(new GameModeX());
         host.World.Scenes.Register(LevelScene.Name, w => LevelScene.Build(w, LevelTable.Shipped));
         var player = new RandomPlayer(seed: 9);

@@ -4,9 +4,10 @@ using Blastgrid.Game.Content.Sounds;
 namespace Blastgrid.Bench.Scenarios;
 
 /// <summary>
-/// Synthesizing every clip of the game, as it does once at start-up (the goal is well under half a
-/// second on one core). The first build includes compiling the synthesizer; the figure to compare is
-/// the median of the builds after it.
+/// Synthesizing every clip of the game, as it does once at start-up, side by side on the machine's
+/// cores (the goal is well under half a second even on one core). The first build includes reading the
+/// sound files and compiling the synthesizer, as a start-up does; the figure to compare is the median
+/// of the builds after it.
 /// </summary>
 public sealed class SoundScenario : IBenchScenario
 {

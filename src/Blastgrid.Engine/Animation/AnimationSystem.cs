@@ -10,6 +10,7 @@ public sealed class AnimationSystem
 {
     private readonly World world;
     private readonly List<Animator> animators = new();
+    private readonly HashSet<(AnimatorController? Controller, string Name)> warned = new();
 
     internal AnimationSystem(World world) => this.world = world;
 
@@ -19,6 +20,9 @@ public sealed class AnimationSystem
     internal void Register(Animator animator) => animators.Add(animator);
 
     internal void Unregister(Animator animator) => animators.Remove(animator);
+
+    /// <summary>Whether no warning about <paramref name="name"/> has been logged yet for animators of <paramref name="controller"/>.</summary>
+    internal bool FirstWarning(AnimatorController? controller, string name) => warned.Add((controller, name));
 
     internal void Tick()
     {

@@ -14,13 +14,14 @@ namespace Blastgrid.Engine.Animation;
 /// times <see cref="Speed"/> and the state's speed, from the frame after the state was entered; then the
 /// first matching transition fires; then the frame is shown. A disabled animator, one on an inactive
 /// object, and every animator while the frame time is 0 (time scale 0) stay exactly as they are.
+/// A parameter or state the controller does not declare is ignored with one warning per controller and
+/// name in the world's log.
 /// </remarks>
 public sealed class Animator : Behaviour
 {
     private AnimatorController? controller;
     private float[] numbers = [];
     private bool[] flags = [];
-    private HashSet<string>? warned;
     private AnimatorState? current;
     private double elapsed;
     private long enteredFrame = -1;
@@ -390,8 +391,8 @@ public sealed class Animator : Behaviour
             return; // no log to write to yet
         }
 
-        warned ??= new HashSet<string>(StringComparer.Ordinal);
-        if (warned.Add(name))
+        // Once per controller and name, however many objects share the controller.
+        if (World.Animation.FirstWarning(controller, name))
         {
             World.Log.Warning($"{this} ({controller?.Name ?? "no controller"}) {message}; ignored");
         }

@@ -19,7 +19,13 @@ internal sealed class AudioVoice
 
     public bool Loop { get; set; }
 
+    /// <summary>Held where it is: neither heard nor advanced.</summary>
+    public bool Paused { get; set; }
+
     public bool IsOneShot { get; set; }
+
+    /// <summary>Whose gain it is heard at.</summary>
+    public AudioGroup Group { get; set; }
 
     /// <summary>Whoever started it (an audio source), so disabling the owner can stop all its voices.</summary>
     public object? Owner { get; set; }

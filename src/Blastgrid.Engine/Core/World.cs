@@ -48,6 +48,7 @@ public sealed class World
         Ui = new UiSystem(this);
         Scenes = new SceneManager(this);
         Preferences = options.Preferences ?? new PreferenceStore(null, Log);
+        Settings = options.Settings ?? new PreferenceStore(null, Log);
         Application = new Application(this, options.UrlOpener ?? new UrlOpener(Log));
         Suspensions = new SceneSuspensions(this);
     }
@@ -77,6 +78,9 @@ public sealed class World
     public SceneManager Scenes { get; }
 
     public PreferenceStore Preferences { get; }
+
+    /// <summary>The player's settings, a store of their own: deleting the saved values leaves them.</summary>
+    public PreferenceStore Settings { get; }
 
     public Application Application { get; }
 
@@ -470,7 +474,7 @@ public sealed class World
     }
 
     internal void ReportException(Behaviour? b, Exception e) =>
-        Log.Error($"{(b is null ? "world" : b.ToString())}: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+        Log.Report(LogLevel.Error, $"{(b is null ? "world" : b.ToString())}: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
 
     // ----- activation -----
 
@@ -645,11 +649,18 @@ public sealed class World
         Compact();
     }
 
-    /// <summary>Unloads everything, survivors too, so disable and destroy run before the program ends; then every saved value is put on disk.</summary>
+    /// <summary>Unloads everything, survivors too, so disable and destroy run before the program ends; then every saved value and setting is put on disk.</summary>
     public void Shutdown()
     {
         UnloadScene(includeSurvivors: true);
+        FlushStores();
+    }
+
+    /// <summary>Puts both stores' changes on disk now, rather than within the second their writers allow.</summary>
+    internal void FlushStores()
+    {
         Preferences.Flush();
+        Settings.Flush();
     }
 
     private void Compact()

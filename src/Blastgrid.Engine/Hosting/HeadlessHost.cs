@@ -13,8 +13,9 @@ namespace Blastgrid.Engine.Hosting;
 /// </summary>
 public sealed class HeadlessHost
 {
+    /// <param name="settings">The second store, the player's settings; an in-memory one when null.</param>
     /// <param name="catchExceptions">Whether the world catches and logs a behaviour's exception and goes on, as the window does; tests let it through.</param>
-    public HeadlessHost(ulong seed = 1, double step = 1.0 / 60.0, PreferenceStore? preferences = null, bool developerMode = false, bool catchExceptions = false)
+    public HeadlessHost(ulong seed = 1, double step = 1.0 / 60.0, PreferenceStore? preferences = null, bool developerMode = false, PreferenceStore? settings = null, bool catchExceptions = false)
     {
         Step = step;
         Log = new Log { Capture = true };
@@ -28,6 +29,7 @@ public sealed class HeadlessHost
             Seed = seed,
             NominalStep = step,
             Preferences = preferences,
+            Settings = settings,
             AudioOutput = Audio,
             DeveloperMode = developerMode,
             CatchExceptions = catchExceptions,
@@ -48,12 +50,19 @@ public sealed class HeadlessHost
     /// <summary>The fixed real time of one frame.</summary>
     public double Step { get; set; }
 
+    /// <summary>Raised after every frame with the frame time the world was given (a recorder listens here).</summary>
+    public event Action<double>? FrameRan;
+
     /// <summary>Runs one frame: the fake clock advances by the step, the world runs, the audio is pumped.</summary>
-    public void RunFrame()
+    public void RunFrame() => RunFrame(Step);
+
+    /// <summary>Runs one frame of <paramref name="seconds"/> instead of the step (a replay gives the recorded times).</summary>
+    public void RunFrame(double seconds)
     {
-        Clock.Advance(Step);
-        World.RunFrame(Step);
-        World.Audio.Pump(Step);
+        Clock.Advance(seconds);
+        World.RunFrame(seconds);
+        World.Audio.Pump(seconds);
+        FrameRan?.Invoke(seconds);
     }
 
     public void RunFrames(int count)

@@ -36,6 +36,12 @@ public sealed class RenderRegistry
     public int Count => all.Count;
 
     /// <summary>
+    /// Pixel-perfect scaling: the art's pixels per world unit, so cameras draw each art pixel as a whole
+    /// number of window pixels; 0 (the default) fits the world to the view at any scale.
+    /// </summary>
+    public float PixelPerfectUnit { get; set; }
+
+    /// <summary>
     /// Registers a renderer. One whose entry reports moves calls <see cref="Moved"/> whenever its box
     /// may have changed and is kept in the grid; any other is tested at every collection.
     /// </summary>

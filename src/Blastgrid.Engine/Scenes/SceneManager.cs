@@ -123,8 +123,8 @@ public sealed class SceneManager
     {
         world.UnloadScene(includeSurvivors: false);
 
-        // Whatever the old scene saved is on disk before the next one starts.
-        world.Preferences.Flush();
+        // Whatever the old scene saved, progress and settings both, is on disk before the next one starts.
+        world.FlushStores();
         ActiveScene = scene;
         world.Log.Info($"Scene loaded: {scene.Name}");
         scene.Build(world);

@@ -20,11 +20,13 @@ namespace Blastgrid.Engine.Storage;
 /// <c>{"version":1,"ints":{"Coins":100},"floats":{},"strings":{}}</c>; keys are kept exactly.
 /// </para>
 /// <para>
-/// The store never throws into the game. A file that cannot be parsed is moved aside to
+/// The store never throws into the game. A file that cannot be parsed, or that is no regular file
+/// of at most <see cref="MaxFileBytes"/> (a directory, a FIFO, a device), is moved aside to
 /// <c>prefs.json.corrupt-yyyyMMddTHHmmssZ</c> and the store starts empty; a folder that cannot be
 /// used is reported once and values are kept in memory (<see cref="IsPersistent"/> is false); a
-/// write that fails during play is reported and done again with the next change or flush (memory is
-/// authoritative). Use from the game thread only; the writer thread is the store's own.
+/// write that fails during play is reported, once for the player (<see cref="TakeWriteProblem"/>),
+/// and done again with the next change or flush (memory is authoritative). Use from the game thread
+/// only; the writer thread is the store's own.
 /// </para>
 /// </summary>
 public sealed class PreferenceStore
@@ -34,6 +36,9 @@ public sealed class PreferenceStore
 
     /// <summary>The format version written in the file.</summary>
     public const int FormatVersion = 1;
+
+    /// <summary>The largest file read; every value the game keeps fits in a few kilobytes.</summary>
+    public const long MaxFileBytes = 4L << 20;
 
     private const string VersionProperty = "version";
     private const string IntsProperty = "ints";
@@ -76,6 +81,7 @@ public sealed class PreferenceStore
     private long changesWritten;
     private long changesTried;
     private bool writerRunning;
+    private string? writeNotice;
 
     /// <summary>
     /// Opens the store kept in <paramref name="filePath"/>, creating its folder when needed.
@@ -122,6 +128,12 @@ public sealed class PreferenceStore
 
     /// <summary>A short message for an on-screen notice when something went wrong at startup; null when all is well.</summary>
     public string? StartupProblem { get; private set; }
+
+    /// <summary>
+    /// Takes the message for an on-screen notice that saving has started to fail (a full disk, say), or
+    /// null when there is none new; each is given once. Safe to call from any thread.
+    /// </summary>
+    public string? TakeWriteProblem() => Interlocked.Exchange(ref writeNotice, null);
 
     /// <summary>The full path of the store file; null for a memory-only store.</summary>
     public string? FilePath => filePath;
@@ -258,6 +270,31 @@ public sealed class PreferenceStore
         ReportWriterProblems();
     }
 
+    /// <summary>A copy of every value kept now, by kind and in key order (a recording starts from it).</summary>
+    public PreferenceSnapshot Snapshot()
+    {
+        var ints = new SortedDictionary<string, int>(StringComparer.Ordinal);
+        var floats = new SortedDictionary<string, float>(StringComparer.Ordinal);
+        var strings = new SortedDictionary<string, string>(StringComparer.Ordinal);
+        foreach (var (key, value) in values)
+        {
+            switch (value.Kind)
+            {
+                case Kind.Int:
+                    ints[key] = value.Int;
+                    break;
+                case Kind.Float:
+                    floats[key] = value.Float;
+                    break;
+                default:
+                    strings[key] = value.String!;
+                    break;
+            }
+        }
+
+        return new PreferenceSnapshot(ints, floats, strings);
+    }
+
     private static bool IsWellFormed(string text)
     {
         for (int i = 0; i < text.Length; i++)
@@ -367,26 +404,19 @@ public sealed class PreferenceStore
             return;
         }
 
-        byte[]? bytes = null;
-        try
+        if (!TryLoad(path, out var bytes, out var damage))
         {
-            if (File.Exists(path))
-            {
-                bytes = File.ReadAllBytes(path);
-            }
-            else if (Directory.Exists(path))
-            {
-                throw new IOException("the path is a directory, not a file");
-            }
-        }
-        catch (Exception e)
-        {
-            // Not corrupt, just unreadable: leave it alone (writing would lose it) and play from memory.
-            FailStartup(path, $"Preferences: cannot read '{path}' ({Describe(e)}). It is left untouched; values are kept in memory for this session only.");
             return;
         }
 
-        if (bytes is not null)
+        if (damage is not null)
+        {
+            if (!SetAsideCorrupt(path, damage))
+            {
+                return;
+            }
+        }
+        else if (bytes is not null)
         {
             if (TryParse(bytes, out var loaded, out var reason))
             {
@@ -421,6 +451,48 @@ public sealed class PreferenceStore
         IsPersistent = true;
     }
 
+    /// <summary>
+    /// Reads the file's bytes (null when there is no file). Its kind is checked before it is opened: a
+    /// directory, a FIFO (opening one blocks the game), a device or a file too large for any save is
+    /// damage, given in <paramref name="damage"/>, to be set aside. False (and memory only) when a
+    /// regular file cannot be read: not corrupt, so left alone, as writing would lose it.
+    /// </summary>
+    private bool TryLoad(string path, out byte[]? bytes, out string? damage)
+    {
+        bytes = null;
+        damage = null;
+        try
+        {
+            switch (FileKindProbe.KindOf(path, out long length))
+            {
+                case FileKind.Missing:
+                    return true;
+                case FileKind.Directory:
+                    damage = "it is a directory";
+                    return true;
+                case FileKind.Special:
+                    damage = "it is not a regular file";
+                    return true;
+                case FileKind.Regular when length > MaxFileBytes:
+                    damage = $"it is larger than {SmallFile.Describe(MaxFileBytes)}";
+                    return true;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Looked at below, where the read gives its reason.
+        }
+
+        if (SmallFile.TryRead(path, MaxFileBytes, out var read, out var problem))
+        {
+            bytes = read;
+            return true;
+        }
+
+        FailStartup(path, $"Preferences: cannot read '{path}' ({problem}). It is left untouched; values are kept in memory for this session only.");
+        return false;
+    }
+
     /// <summary>Moves an unparsable file aside; false (and memory only) when even that fails.</summary>
     private bool SetAsideCorrupt(string path, string reason)
     {
@@ -434,7 +506,14 @@ public sealed class PreferenceStore
                 asidePath = $"{path}.corrupt-{stamp}-{n}";
             }
 
-            File.Move(path, asidePath, overwrite: false);
+            if (FileKindProbe.KindOf(path) == FileKind.Directory)
+            {
+                Directory.Move(path, asidePath);
+            }
+            else
+            {
+                File.Move(path, asidePath, overwrite: false);
+            }
         }
         catch (Exception e)
         {
@@ -443,7 +522,7 @@ public sealed class PreferenceStore
             return false;
         }
 
-        log.Warning($"Preferences: '{path}' could not be read ({reason}); it was moved to '{asidePath}' and the defaults are used.");
+        log.Report(LogLevel.Warning, $"Preferences: '{path}' could not be read ({reason}); it was moved to '{asidePath}' and the defaults are used.");
         StartupProblem = $"Saved preferences were damaged and have been reset. The old file was kept as '{asidePath}'.";
         return true;
     }
@@ -713,9 +792,14 @@ public sealed class PreferenceStore
             catch (Exception e)
             {
                 // The store never throws into the game: memory stays authoritative and the next change retries.
+                if (!writeFailing)
+                {
+                    NoticeWriteFailure(e);
+                }
+
                 writeFailing = true;
                 TryDeleteTemp();
-                Report(LogLevel.Error, $"Preferences: could not write '{filePath}' ({Describe(e)}). Values are kept in memory and written with the next change.", fromWriterThread);
+                Report(LogLevel.Error, $"Preferences: could not write '{filePath}' ({Describe(e)}). Values are kept in memory and written with the next change.", fromWriterThread, forPlayer: true);
                 return;
             }
 
@@ -733,17 +817,17 @@ public sealed class PreferenceStore
     }
 
     // The log belongs to the game thread: the writer thread leaves its lines for the game's next call.
-    private void Report(LogLevel level, string message, bool fromWriterThread)
+    private void Report(LogLevel level, string message, bool fromWriterThread, bool forPlayer = false)
     {
         if (!fromWriterThread)
         {
-            log.Write(level, message);
+            log.Write(level, message, forPlayer);
             return;
         }
 
         lock (gate)
         {
-            writerReports.Add(new LogEntry(level, message));
+            writerReports.Add(new LogEntry(level, message, forPlayer));
         }
     }
 
@@ -764,8 +848,24 @@ public sealed class PreferenceStore
 
         foreach (var entry in reports)
         {
-            log.Write(entry.Level, entry.Message);
+            log.Write(entry.Level, entry.Message, entry.ForPlayer);
         }
+    }
+
+    /// <summary>
+    /// The player's notice when saving starts to fail, so progress is never lost without a word: once
+    /// when writes start failing, not at every change; a write that works again ends the run of failures.
+    /// </summary>
+    private void NoticeWriteFailure(Exception e) => Interlocked.Exchange(ref writeNotice, WriteFailureNotice(e));
+
+    /// <summary>The words the player reads when a save fails: a full disk is named as such.</summary>
+    internal static string WriteFailureNotice(Exception e)
+    {
+        // ENOSPC on Linux and macOS; ERROR_HANDLE_DISK_FULL and ERROR_DISK_FULL on Windows.
+        var full = e is IOException && (e.HResult is 28 or unchecked((int)0x80070027) or unchecked((int)0x80070070));
+        return full
+            ? "Progress cannot be saved: the disk is full. The game goes on and keeps your progress in memory; it is saved as soon as there is room."
+            : $"Progress cannot be saved ({e.Message}). The game goes on and keeps your progress in memory; it is saved as soon as a save works again.";
     }
 
     private void TryDeleteTemp()

@@ -19,7 +19,8 @@ namespace Blastgrid.Game.Combat;
 /// </summary>
 public class BombController : Behaviour, ICanTakeDamage
 {
-    private const string BlowTrigger = "blow";
+    /// <summary>The trigger of the bomb's animator that plays the blast.</summary>
+    public const string BlowTrigger = "blow";
 
     // A bomb hit by another explosion goes off this much later, so chains burn link by link.
     private const float ChainDelay = 0.1f;

@@ -72,8 +72,7 @@ public class Explosion1Direction : DealDamageToTarget
         }
     }
 
-    private static int WallMask() =>
-        GameManager.Instance is { } manager ? manager.layerAsWall : GameLayers.Mask(GameLayers.Wall);
+    private static int WallMask() => GameManager.WallMask;
 
     private void HurtWall(QueryHit hit) =>
         hit.Object!.GetBehaviour<ICanTakeDamage>()?.TakeDamage(1, Vector2.Zero, Vector2.Zero, Object);

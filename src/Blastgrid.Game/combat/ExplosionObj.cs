@@ -180,6 +180,6 @@ public class ExplosionObj : Behaviour, ICanTakeDamage
         }
 
         World.Log.Error($"ExplosionObj: {Object.Name} has no Check8Direction; the square uses the wall mask");
-        return GameManager.Instance is { } manager ? manager.layerAsWall : GameLayers.Mask(GameLayers.Wall);
+        return GameManager.WallMask;
     }
 }

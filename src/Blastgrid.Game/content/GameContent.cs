@@ -13,8 +13,11 @@ public sealed class GameContent
 
     private GameContent()
     {
-        Sounds = new GameSounds();
+        // The sounds and the pictures share nothing, so the clips are synthesized while the art is
+        // rasterized; the art stays on the calling thread, where its textures have always been made.
+        var sounds = Task.Run(() => new GameSounds());
         Art = ArtLibrary.LoadEmbedded();
+        Sounds = sounds.GetAwaiter().GetResult();
     }
 
     /// <summary>The application's content, built on first use.</summary>

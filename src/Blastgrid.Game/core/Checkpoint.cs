@@ -13,6 +13,9 @@ public class Checkpoint : Behaviour
 
     public AudioClip? sound;
 
+    /// <summary>The flag of the checkpoint's animator that raises it.</summary>
+    public const string ActiveParameter = "active";
+
     /// <summary>The effect taken from the object pool when the checkpoint fires.</summary>
     public Template? fx;
 
@@ -26,7 +29,7 @@ public class Checkpoint : Behaviour
         SoundManager.PlaySfx(sound);
 
         // A checkpoint touched in the frame it appeared has not started yet.
-        (anim ?? GetBehaviour<Animator>())?.SetBool("active", true);
+        (anim ?? GetBehaviour<Animator>())?.SetBool(ActiveParameter, true);
         if (fx is not null)
         {
             SpawnSystemHelper.GetNextObject(fx, true, Object.Position2D);

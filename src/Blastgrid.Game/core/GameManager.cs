@@ -18,14 +18,20 @@ public class GameManager : Behaviour
 {
     public static GameManager? Instance { get; private set; }
 
+    /// <summary>The walls of grid probes: the game manager's, else the wall layer it is authored with.</summary>
+    public static int WallMask => Instance?.layerAsWall ?? GameLayers.FlameStoppers;
+
+    /// <summary>The layer of bombs: the game manager's, else the bomb layer it is authored with.</summary>
+    public static int BombMask => Instance?.bombLayer ?? GameLayers.Mask(GameLayers.Bomb);
+
     /// <summary>Seconds between the scene's start and the start of play (the countdown's length).</summary>
     public int beginGameAfter = 3;
 
     /// <summary>The layers that count as walls for grid probes.</summary>
-    public int layerAsWall;
+    public int layerAsWall = GameLayers.FlameStoppers;
 
     /// <summary>The layer of bombs.</summary>
-    public int bombLayer;
+    public int bombLayer = GameLayers.Mask(GameLayers.Bomb);
 
     public List<IListener> listeners = new();
 

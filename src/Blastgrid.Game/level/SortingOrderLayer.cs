@@ -28,7 +28,7 @@ public class SortingOrderLayer : Behaviour
     public int offsetOrder;
 
     /// <summary>World units of height per order step (half a cell).</summary>
-    public float step = 0.32f;
+    public float step = GridMath.CellSize / 2;
 
     public SpriteRenderer? spriteRenderer;
 

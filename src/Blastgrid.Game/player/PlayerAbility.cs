@@ -7,6 +7,9 @@ namespace Blastgrid.Game.Player;
 /// <summary>The player's timed shield and its kick setting; one per level, on the player's object.</summary>
 public class PlayerAbility : Behaviour
 {
+    /// <summary>The trigger of the shield effect's animator that fades it out.</summary>
+    public const string ShieldFadeTrigger = "fadeout";
+
     public static PlayerAbility? Instance { get; private set; }
 
     /// <summary>The kick setting; set by the two setters below and read by nothing else.</summary>
@@ -65,7 +68,7 @@ public class PlayerAbility : Behaviour
         isUsingShield = true;
         yield return Wait.Seconds(shield_Timer - 1);
 
-        shieldFXCurrent?.GetBehaviour<Animator>()?.SetTrigger("fadeout");
+        shieldFXCurrent?.GetBehaviour<Animator>()?.SetTrigger(ShieldFadeTrigger);
         yield return Wait.Seconds(1);
 
         isUsingShield = false;

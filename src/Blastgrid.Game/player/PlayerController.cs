@@ -6,10 +6,12 @@ using Blastgrid.Engine.Core;
 using Blastgrid.Engine.Input;
 using Blastgrid.Engine.Physics;
 using Blastgrid.Game.Combat;
+using Blastgrid.Game.Content.Art;
 using Blastgrid.Game.Core;
 using Blastgrid.Game.Enemies;
 using Blastgrid.Game.Level;
 using Blastgrid.Game.Save;
+using Blastgrid.Game.UI;
 
 namespace Blastgrid.Game.Player;
 
@@ -27,8 +29,6 @@ public class PlayerController : Behaviour, IListener, ICanTakeDamage
 
     /// <summary>A displacement shorter than this between two frames is no motion for the animation.</summary>
     private const float StillDisplacement = 0.00001f;
-
-    private const string PlaceBombButton = "Place Bomb";
 
     /// <summary>How close to the character's own position a door must be to be entered.</summary>
     private const float DoorProbeRadius = 0.1f;
@@ -207,7 +207,7 @@ public class PlayerController : Behaviour, IListener, ICanTakeDamage
             virtualInput.GetAxis(InputSystem.Horizontal) + inputSystem.GetAxis(InputSystem.Horizontal),
             virtualInput.GetAxis(InputSystem.Vertical) + inputSystem.GetAxis(InputSystem.Vertical));
 
-        if (virtualInput.GetButtonDown(PlaceBombButton))
+        if (virtualInput.GetButtonDown(VirtualButtons.PlaceBomb))
         {
             PlaceBombOnOwnCell(BOMB_TYPE.Normal);
         }
@@ -276,8 +276,7 @@ public class PlayerController : Behaviour, IListener, ICanTakeDamage
     private bool PlaceBombOnOwnCell(BOMB_TYPE type)
     {
         var cell = GetClosestPoint();
-        var bombLayer = GameManager.Instance?.bombLayer ?? 0;
-        if (CircleProbe.At(World, cell, bombLayer).IsSet)
+        if (CircleProbe.At(World, cell, GameManager.BombMask).IsSet)
         {
             return false; // a bomb already lies on this cell: no bomb, no sound
         }
@@ -420,8 +419,8 @@ public class PlayerController : Behaviour, IListener, ICanTakeDamage
         var m = length < StillDisplacement ? Vector2.Zero : moved / length;
 
         // Truncated: ±1 only for a straight step, 0 for a diagonal snap or no motion.
-        anim?.SetInteger("Horizontal", (int)m.X);
-        anim?.SetInteger("Vertical", (int)m.Y);
+        anim?.SetInteger(PlayerAnimations.Horizontal, (int)m.X);
+        anim?.SetInteger(PlayerAnimations.Vertical, (int)m.Y);
 
         if (input.Length() <= InputDeadZone)
         {
@@ -431,25 +430,35 @@ public class PlayerController : Behaviour, IListener, ICanTakeDamage
         if (MathF.Abs(input.X) > MathF.Abs(input.Y))
         {
             var sx = SignOrPlus(input.X);
-            anim?.SetInteger("x", sx);
-            anim?.SetInteger("y", 0);
+            anim?.SetInteger(PlayerAnimations.FacingX, sx);
+            anim?.SetInteger(PlayerAnimations.FacingY, 0);
             facingVetor = new Vector2(sx, 0);
         }
         else
         {
             var sy = SignOrPlus(input.Y);
-            anim?.SetInteger("x", 0);
-            anim?.SetInteger("y", sy);
+            anim?.SetInteger(PlayerAnimations.FacingX, 0);
+            anim?.SetInteger(PlayerAnimations.FacingY, sy);
             facingVetor = new Vector2(0, sy);
         }
     }
 
     /// <summary>
-    /// Pushes the block in the input direction while standing on a cell centre. The maze has no
-    /// pushable blocks yet, so there is nothing to push.
+    /// Pushes the block in the cell ahead in the input direction (the larger input axis; an exact
+    /// diagonal counts as vertical). Called only while the character stands on its cell centre.
     /// </summary>
     public void CheckPushableObject()
     {
+        if (check8Direction is null)
+        {
+            return;
+        }
+
+        var d = MathF.Abs(input.X) > MathF.Abs(input.Y) ? new Vector2(SignOrPlus(input.X), 0) : new Vector2(0, SignOrPlus(input.Y));
+        if (check8Direction.CheckOneDirection(d).Object?.GetBehaviour<PushableObject>() is { } block)
+        {
+            block.Move(d);
+        }
     }
 
     /// <summary>Enters a door that overlaps the character's own position (not its cell centre).</summary>
@@ -508,7 +517,7 @@ public class PlayerController : Behaviour, IListener, ICanTakeDamage
             SpawnSystemHelper.GetNextObject(destroyFX, true, Object.Position2D);
         }
 
-        Animation()?.SetTrigger("die");
+        Animation()?.SetTrigger(PlayerAnimations.Die);
         if (GameManager.Instance is { } gm)
         {
             gm.GameOver();
@@ -526,14 +535,14 @@ public class PlayerController : Behaviour, IListener, ICanTakeDamage
         isPlaying = true;
         currentHealth = maxHealth;
         SetColliderEnabled(true);
-        Animation()?.SetTrigger("reborn");
+        Animation()?.SetTrigger(PlayerAnimations.Reborn);
     }
 
     /// <summary>Hides (true) or shows (false) the player through its "disappear" animation flag.</summary>
     public virtual void Disappear(bool hide)
     {
         IsDisappeared = hide;
-        Animation()?.SetBool("disappear", hide);
+        Animation()?.SetBool(PlayerAnimations.Disappear, hide);
     }
 
     /// <summary>Adds <paramref name="amount"/> to the health, kept between 0 and the maximum.</summary>
@@ -565,7 +574,7 @@ public class PlayerController : Behaviour, IListener, ICanTakeDamage
     public virtual void ISuccess()
     {
         SoundManager.PlaySfx(soundVictory, victory_volume);
-        Animation()?.SetTrigger("victory");
+        Animation()?.SetTrigger(PlayerAnimations.Victory);
     }
 
     public virtual void IPause()

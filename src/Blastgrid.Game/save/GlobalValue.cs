@@ -14,7 +14,7 @@ public static class GlobalValue
     // ----- in-memory values (live as long as the application) -----
 
     /// <summary>Edge of one maze cell in world units.</summary>
-    public static float defaultPixel = 0.64f;
+    public static float defaultPixel => Level.GridMath.CellSize;
 
     /// <summary>The world being played, from 1; −1 until a world has been chosen.</summary>
     public static int worldPlaying = -1;
@@ -231,7 +231,6 @@ public static class GlobalValue
     /// <summary>The in-memory values as they are when the application starts (tests use it).</summary>
     public static void ResetInMemory()
     {
-        defaultPixel = 0.64f;
         worldPlaying = -1;
         levelPlaying = 1;
         isPlayingFinishLevelWorld = false;

@@ -12,9 +12,10 @@ namespace Blastgrid.Game.UI;
 public static class AbilityIcons
 {
     private const int Size = 46;
+    private const int Spacing = 6;
 
     // In the status bar's line, right after it, so the two take one strip along the top edge.
-    private const int StatusBarRight = 730;
+    private static readonly int StatusBarRight = StatusBar.Left + StatusBar.Width + 8;
 
     /// <summary>The icons under <paramref name="parent"/>.</summary>
     public static PlayerAbilityUI Build(World world, SceneObject parent)
@@ -24,8 +25,8 @@ public static class AbilityIcons
 
         // Only a display: the pointer passes through to the joystick area under it.
         var row = world.CreateObject("Booster Icons", parent);
-        row.AddBehaviour(new UiCanvasGroup { Anchor = Anchor.TopLeft, AnchorToWindow = true, Rect = new UiRect(StatusBarRight, 10, 6 * (Size + 8), Size), BlocksRaycasts = false });
-        row.AddBehaviour(new HudRow { spacing = 8 });
+        row.AddBehaviour(new UiCanvasGroup { Anchor = Anchor.TopLeft, AnchorToWindow = true, Rect = new UiRect(StatusBarRight, 10, 6 * (Size + Spacing), Size), BlocksRaycasts = false });
+        row.AddBehaviour(new HudRow { spacing = Spacing });
 
         (SceneObject Icon, UiText Count) Counted(string name, string badge)
         {

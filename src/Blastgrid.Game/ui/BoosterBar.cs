@@ -1,5 +1,4 @@
 using Blastgrid.Engine.Core;
-using Blastgrid.Engine.Input;
 using Blastgrid.Engine.Rendering;
 using Blastgrid.Engine.UI;
 using Blastgrid.Game.Content;
@@ -13,12 +12,6 @@ namespace Blastgrid.Game.UI;
 /// </summary>
 public static class BoosterBar
 {
-    /// <summary>The virtual button of the switch control (Q, the pad's left shoulder).</summary>
-    public const string SwitchBoosterButton = "Switch Booster";
-
-    /// <summary>The virtual button of the booster button shown (E, the pad's right shoulder).</summary>
-    public const string UseBoosterButton = "Use Booster";
-
     // The art library's badge of each booster, in the bar's order (the order of BoosterItem).
     private static readonly (BoosterItem Item, string Name, string Badge)[] Boosters =
     [
@@ -29,14 +22,6 @@ public static class BoosterBar
         (BoosterItem.KickBombOverWall, "Kick Bomb Over Wall", "item-kick-over-wall"),
     ];
 
-    /// <summary>The keys and pad buttons that press the bar's two controls; bindings press nothing while a screen covers the play overlay.</summary>
-    public static void BindKeys(InputSystem input)
-    {
-        ArgumentNullException.ThrowIfNull(input);
-        input.Bind(SwitchBoosterButton, Key.Q, GamepadButton.LeftShoulder);
-        input.Bind(UseBoosterButton, Key.E, GamepadButton.RightShoulder);
-    }
-
     /// <summary>The bar under <paramref name="parent"/>, already built from the saved stocks.</summary>
     public static BoosterItemManager Build(World world, SceneObject parent)
     {
@@ -44,27 +29,27 @@ public static class BoosterBar
         var art = GameContent.Shared.Art;
         var bar = world.CreateObject("Booster Bar", parent);
 
-        // Left of the bomb button (bottom right, 132 px with a 40 px margin), centred on its height.
+        // In the bottom strip, left of the bomb button (60 px with an 8 px margin).
         var holder = world.CreateObject("Booster Holder", bar);
-        holder.AddBehaviour(new UiCanvasGroup { Anchor = Anchor.BottomRight, AnchorToWindow = true, Rect = new UiRect(-188, -40, 204, 132) });
+        holder.AddBehaviour(new UiCanvasGroup { Anchor = Anchor.BottomRight, AnchorToWindow = true, Rect = new UiRect(-76, -PlayStrips.ControlMargin, 104, PlayStrips.ControlSize) });
 
         var buttons = world.CreateObject("Booster Buttons", holder);
         foreach (var (item, name, badge) in Boosters)
         {
-            var plate = HudParts.RoundPlate(world, name + " Button", buttons, Anchor.Right, new UiRect(0, 0, 116, 116), takesPointer: true);
-            var picture = HudParts.Decoration(world, "Picture", plate.Object, Anchor.Centre, new UiRect(0, 4, 80, 80), art.GetSprite(badge), Color.White);
-            var count = HudParts.CountBadge(world, plate.Object, 46, 30, 22);
-            HudParts.KeyHint(world, plate.Object, Anchor.TopLeft, new UiRect(-2, -2, 28, 28), "E");
+            var plate = HudParts.RoundPlate(world, name + " Button", buttons, Anchor.Right, new UiRect(0, 0, PlayStrips.ControlSize, PlayStrips.ControlSize), takesPointer: true);
+            var picture = HudParts.Decoration(world, "Picture", plate.Object, Anchor.Centre, new UiRect(0, 2, 38, 38), art.GetSprite(badge), Color.White);
+            var count = HudParts.CountBadge(world, plate.Object, 30, 20, 15);
+            HudParts.KeyHint(world, plate.Object, Anchor.TopLeft, new UiRect(-5, -5, 22, 22), "E");
             plate.Object.AddBehaviour(new TouchButton { TargetImage = picture, PressedColor = HudParts.Held });
-            plate.Object.AddBehaviour(new ButtonHandlerCustom { Name = UseBoosterButton });
+            plate.Object.AddBehaviour(new ButtonHandlerCustom { Name = VirtualButtons.UseBooster });
             plate.Object.AddBehaviour(new ActiveItemBtn { boosterItem = item, remainTxt = count });
         }
 
-        var switcher = HudParts.RoundPlate(world, "Switch Booster", holder, Anchor.Left, new UiRect(0, 0, 64, 64), takesPointer: true);
-        var arrows = HudParts.Decoration(world, "Picture", switcher.Object, Anchor.Centre, new UiRect(0, 0, 40, 40), art.GetSprite("hud-switch"), Color.White);
-        HudParts.KeyHint(world, switcher.Object, Anchor.TopLeft, new UiRect(-6, -6, 24, 24), "Q");
+        var switcher = HudParts.RoundPlate(world, "Switch Booster", holder, Anchor.Left, new UiRect(0, 0, 40, 40), takesPointer: true);
+        var arrows = HudParts.Decoration(world, "Picture", switcher.Object, Anchor.Centre, new UiRect(0, 0, 26, 26), art.GetSprite("hud-switch"), Color.White);
+        HudParts.KeyHint(world, switcher.Object, Anchor.TopLeft, new UiRect(-8, -8, 22, 22), "Q");
         switcher.Object.AddBehaviour(new TouchButton { TargetImage = arrows, PressedColor = HudParts.Held });
-        switcher.Object.AddBehaviour(new ButtonHandlerCustom { Name = SwitchBoosterButton });
+        switcher.Object.AddBehaviour(new ButtonHandlerCustom { Name = VirtualButtons.SwitchBooster });
 
         // Last: its creation builds the bar from the buttons above.
         var manager = bar.AddBehaviour(new BoosterItemManager { rootHolder = holder, container = buttons, switchButton = switcher.Object });

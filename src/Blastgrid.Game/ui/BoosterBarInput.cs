@@ -13,18 +13,18 @@ public sealed class BoosterBarInput : Behaviour
 
     protected override void Update()
     {
-        if (bar is null)
+        if (bar is null || !InputController.PlayKeysLive(World))
         {
             return;
         }
 
         var input = World.Input.Virtual;
-        if (input.GetButtonDown(BoosterBar.UseBoosterButton))
+        if (input.GetButtonDown(VirtualButtons.UseBooster))
         {
             bar.ShownButton?.Click();
         }
 
-        if (input.GetButtonDown(BoosterBar.SwitchBoosterButton) && bar.switchButton is { ActiveInHierarchy: true })
+        if (input.GetButtonDown(VirtualButtons.SwitchBooster) && bar.switchButton is { ActiveInHierarchy: true })
         {
             bar.Switch();
         }

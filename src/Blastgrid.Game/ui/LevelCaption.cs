@@ -10,15 +10,13 @@ public class LevelCaption : Behaviour
 {
     public UiText? text;
 
-    private int world;
-    private int level;
+    /// <summary>
+    /// The level played, taken when the screens are built: a won world's last level moves the saved values
+    /// on to the next world before the victory screen first shows and this widget wakes.
+    /// </summary>
+    public int world = Math.Max(1, GlobalValue.worldPlaying);
 
-    protected override void OnCreate()
-    {
-        // Read at the start of the run: a won world's last level moves the saved values on to the next world.
-        world = Math.Max(1, GlobalValue.worldPlaying);
-        level = Math.Max(1, GlobalValue.levelPlaying);
-    }
+    public int level = Math.Max(1, GlobalValue.levelPlaying);
 
     protected override void OnEnable()
     {

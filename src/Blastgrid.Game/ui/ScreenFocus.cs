@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Blastgrid.Engine.Core;
 using Blastgrid.Engine.Input;
 using Blastgrid.Engine.UI;
@@ -7,12 +8,13 @@ namespace Blastgrid.Game.UI;
 /// <summary>
 /// Keyboard and pad control of a screen's buttons: the arrows (d-pad) move the focus through
 /// <see cref="buttons"/> in order, Enter or Space (pad A) presses the focused one. A gold outline round
-/// the focused button shows where the focus is. Of several screens shown at once, only the one shown last
-/// takes the keys.
+/// the focused button shows where the focus is. Of several screens shown at once in a world, only the one
+/// shown last takes the keys.
 /// </summary>
 public class ScreenFocus : Behaviour
 {
-    private static readonly List<ScreenFocus> Shown = new();
+    // Each world keeps its own order of shown screens, so one world's screens never take another's keys.
+    private static readonly ConditionalWeakTable<World, List<ScreenFocus>> ShownByWorld = new();
 
     /// <summary>The screen's buttons in focus order: left to right, top to bottom, as the arrows go.</summary>
     public List<UiButton> buttons = new();
@@ -20,26 +22,34 @@ public class ScreenFocus : Behaviour
     /// <summary>The button focused when the screen shows (the one a player most likely wants).</summary>
     public int firstFocus;
 
+    /// <summary>Left and right are left to the screen (a settings row steps its value with them); up and down move the focus.</summary>
+    public bool verticalOnly;
+
     private UiImage? marker;
 
     private int focus;
 
-    /// <summary>The screen that takes the keys now, if any.</summary>
-    public static ScreenFocus? Top => Shown.Count > 0 ? Shown[^1] : null;
+    /// <summary>The screen of <paramref name="world"/> that takes the keys now, if any.</summary>
+    public static ScreenFocus? TopIn(World world)
+    {
+        var shown = ShownByWorld.GetOrCreateValue(world);
+        return shown.Count > 0 ? shown[^1] : null;
+    }
 
     public UiButton? Focused => focus >= 0 && focus < buttons.Count ? buttons[focus] : null;
 
     protected override void OnEnable()
     {
-        Shown.Remove(this);
-        Shown.Add(this);
+        var shown = ShownByWorld.GetOrCreateValue(World);
+        shown.Remove(this);
+        shown.Add(this);
         focus = Math.Clamp(firstFocus, 0, Math.Max(0, buttons.Count - 1)) - 1;
         MoveFocus(1);
     }
 
     protected override void OnDisable()
     {
-        Shown.Remove(this);
+        ShownByWorld.GetOrCreateValue(World).Remove(this);
         if (World.Ui.Focused is { } f && buttons.Contains(f))
         {
             World.Ui.Focused = null;
@@ -48,7 +58,7 @@ public class ScreenFocus : Behaviour
 
     protected override void Update()
     {
-        if (Top != this)
+        if (TopIn(World) != this)
         {
             return;
         }
@@ -60,11 +70,14 @@ public class ScreenFocus : Behaviour
         }
 
         var input = World.Input;
-        if (input.GetKeyDown(Key.Right) || input.GetKeyDown(Key.Down) || input.GetButtonDown(GamepadButton.DPadRight) || input.GetButtonDown(GamepadButton.DPadDown))
+        var sideways = !verticalOnly;
+        if (input.GetKeyDown(Key.Down) || input.GetButtonDown(GamepadButton.DPadDown)
+            || (sideways && (input.GetKeyDown(Key.Right) || input.GetButtonDown(GamepadButton.DPadRight))))
         {
             MoveFocus(1);
         }
-        else if (input.GetKeyDown(Key.Left) || input.GetKeyDown(Key.Up) || input.GetButtonDown(GamepadButton.DPadLeft) || input.GetButtonDown(GamepadButton.DPadUp))
+        else if (input.GetKeyDown(Key.Up) || input.GetButtonDown(GamepadButton.DPadUp)
+            || (sideways && (input.GetKeyDown(Key.Left) || input.GetButtonDown(GamepadButton.DPadLeft))))
         {
             MoveFocus(-1);
         }

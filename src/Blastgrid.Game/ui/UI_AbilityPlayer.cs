@@ -28,7 +28,8 @@ public class UI_AbilityPlayer : Behaviour
     private float shownSpeed = float.NaN;
     private int shownKeysCollected = int.MinValue;
     private int shownKeysNeeded = int.MinValue;
-    private int shownCoins = int.MinValue;
+    // Wider than the purse, so no int it holds (int.MinValue included) reads as already shown.
+    private long shownCoins = long.MinValue;
 
     protected override void Update()
     {

@@ -188,13 +188,17 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void UnknownNames_WarnOncePerName_AndAreIgnored()
+    public void UnknownNames_WarnOncePerControllerAndName_AndAreIgnored()
     {
         var c = new AnimatorController("bomb");
         c.AddFloat("Fuse", 2);
         c.AddState("Idle", null);
+        var other = new AnimatorController("other bomb");
+        other.AddState("Idle", null);
         var t = new AnimationTestWorld();
         var (animator, _) = t.Spawn(c);
+        var (twin, _) = t.Spawn(c);
+        var (stranger, _) = t.Spawn(other);
         t.Frames();
 
         animator.SetFloat("Fuze", 1);
@@ -202,9 +206,13 @@ public class AnimatorTests
         animator.SetInteger("Fuse", 5); // wrong type counts as unknown
         animator.Play("Explode");
         animator.Play("Explode");
+        twin.SetFloat("Fuze", 1); // the same controller: already said
+        stranger.SetFloat("Fuze", 1); // another controller: its own warning
 
         Assert.Equal(2f, animator.GetFloat("Fuse"));
-        Assert.Equal(3, t.World.Log.Entries.Count(e => e.Level == LogLevel.Warning));
+        var warnings = t.World.Log.Entries.Where(e => e.Level == LogLevel.Warning).Select(e => e.Message).ToList();
+        Assert.Equal(4, warnings.Count);
+        Assert.Single(warnings, w => w.Contains("(other bomb)", StringComparison.Ordinal));
         Assert.True(animator.IsInState("Idle"));
     }
 

@@ -52,6 +52,39 @@ public class ViewCullingTests
         Assert.Equal(drawn, list.Contains(renderer));
     }
 
+    // Strips of 90 pixels above and below leave a view 540 pixels high: 7.2 units at 75 pixels a unit, so
+    // the view is 17.07 units wide (x in [−9.03, 9.03] with the margin) and the strips cover y past ±3.6.
+    // Pixel-perfect scaling at 60 art pixels a unit shows the same stretch inside black borders.
+    public static IEnumerable<object[]> StripCases => new object[][]
+    {
+        // what, x, y, strip, art pixels per unit, drawn
+        new object[] { "beside the window's view, no strips", 8.9f, 0f, 0f, 0f, false },
+        new object[] { "the same, in the wider view the strips leave", 8.9f, 0f, 90f, 0f, true },
+        new object[] { "past the strips' view and its margin", 9.5f, 0f, 90f, 0f, false },
+        new object[] { "under the top strip, past the margin", 0f, 4.5f, 90f, 0f, false },
+        new object[] { "near the top strip, inside the margin", 0f, 4.2f, 90f, 0f, true },
+        new object[] { "pixel-perfect, inside the margin", 7.0f, 0f, 0f, 60f, true },
+        new object[] { "pixel-perfect, just past the margin", 7.3f, 0f, 0f, 60f, false },
+        new object[] { "pixel-perfect with strips, in the wider view", 8.9f, 0f, 90f, 60f, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(StripCases))]
+    public void TheViewCulledTo_IsTheOneTheStripsAndScalingLeave(string what, float x, float y, float strip, float artPixelsPerUnit, bool drawn)
+    {
+        var world = RenderingTestWorld.Create();
+        world.Rendering.PixelPerfectUnit = artPixelsPerUnit;
+        var camera = world.CreateObject("camera").AddBehaviour(new Camera { InsetTop = strip, InsetBottom = strip });
+        var o = world.CreateObject(what);
+        o.Position2D = new Vector2(x, y);
+        var renderer = o.AddBehaviour(new SpriteRenderer { Sprite = new Sprite("s", Sheet, 0, 0, 32, 32) });
+
+        var list = new List<IRenderable>();
+        world.Rendering.CollectInDrawOrder(list, camera);
+
+        Assert.Equal(drawn, list.Contains(renderer));
+    }
+
     [Fact]
     public void ASkeleton_IsKept_WhileAnyPartReachesTheView()
     {

@@ -2,6 +2,7 @@ using System.Text;
 using System.Text.Json;
 using Blastgrid.Engine.Platform;
 using Blastgrid.Engine.Storage;
+using Blastgrid.Engine.Tests.Platform;
 
 namespace Blastgrid.Engine.Tests.Storage;
 
@@ -234,6 +235,8 @@ public sealed class PreferenceStoreTests : IDisposable
     [InlineData("""{"version":1,"ints":{"Coins":1},"floats":{"Coins":1.5}}""")]
     [InlineData("""{"version":1,"ints":{"Coins":1,"Coins":2}}""")]
     [InlineData("""{"version":1,"extra":{}}""")]
+    [InlineData("""{"version":1,"strings":{"Name":"\udc00"}}""")]
+    [InlineData("""{"version":1,"ints":{"\ud800":1}}""")]
     public void CorruptFile_IsSetAside_WithTheTimeInItsName_AndDefaultsAreRead(string content)
     {
         File.WriteAllText(filePath, content);
@@ -326,24 +329,45 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal("a file, not a folder", File.ReadAllText(blocker));
     }
 
-    [Fact]
-    public void FileThatCannotBeRead_IsLeftUntouched_AndValuesStayInMemory()
+    // What stands in the file's place; a FIFO would block the game if it were opened.
+    [Theory]
+    [InlineData("a directory with a file in it")]
+    [InlineData("a FIFO")]
+    [InlineData("a link to /dev/zero")]
+    [InlineData("a 5 MB file")]
+    public void PathThatIsNoSmallRegularFile_IsSetAsideAsDamaged_AndTheStoreGoesOn(string what)
     {
-        // The store's path is a folder with a file in it: not corrupt, so not moved, not replaced.
-        Directory.CreateDirectory(filePath);
-        File.WriteAllText(Path.Combine(filePath, "inside"), "keep");
+        switch (what)
+        {
+            case "a directory with a file in it":
+                Directory.CreateDirectory(filePath);
+                File.WriteAllText(Path.Combine(filePath, "inside"), "keep");
+                break;
+            case "a FIFO":
+                SpecialFiles.MakeFifo(filePath);
+                break;
+            case "a link to /dev/zero":
+                File.CreateSymbolicLink(filePath, "/dev/zero");
+                break;
+            case "a 5 MB file":
+                SpecialFiles.MakeSparse(filePath, 5L << 20);
+                break;
+        }
 
         var store = Open();
         store.SetInt("Coins", 3);
 
-        Assert.False(store.IsPersistent);
-        Assert.NotNull(store.StartupProblem);
-        Assert.Equal(3, store.GetInt("Coins"));
-        var error = Assert.Single(log.Entries);
-        Assert.Equal(LogLevel.Error, error.Level);
-        Assert.Contains(filePath, error.Message, StringComparison.Ordinal);
-        Assert.Equal("keep", File.ReadAllText(Path.Combine(filePath, "inside")));
-        Assert.Empty(Directory.GetFiles(folder, "prefs.json.corrupt-*"));
+        string asidePath = filePath + ".corrupt-20240305T140709Z";
+        Assert.True(store.IsPersistent);
+        Assert.Contains(asidePath, store.StartupProblem, StringComparison.Ordinal);
+        Assert.True(Path.Exists(asidePath));
+        var warning = Assert.Single(log.Entries);
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.Equal(3, Open().GetInt("Coins"));
+        if (what.StartsWith("a directory", StringComparison.Ordinal))
+        {
+            Assert.Equal("keep", File.ReadAllText(Path.Combine(asidePath, "inside")));
+        }
     }
 
     [Fact]
@@ -374,6 +398,51 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(2, reopened.GetInt("During"));
         Assert.Equal("3", reopened.GetString("After"));
         Assert.False(File.Exists(filePath + ".tmp"));
+    }
+
+    [Fact]
+    public void FailingWrites_AreToldOnce_UntilAWriteWorksAgain()
+    {
+        var store = Open();
+        store.SetInt("Before", 1);
+        store.Flush();
+        Assert.Null(store.TakeWriteProblem());
+
+        File.Delete(filePath);
+        Directory.CreateDirectory(filePath);
+        store.SetInt("During", 2);
+        store.SetInt("During", 3);
+
+        // The writer thread meets the failure on its own, with no flush asked for, and the notice still comes.
+        Assert.StartsWith("Progress cannot be saved (", WriteProblemFromTheWriter(store), StringComparison.Ordinal);
+        store.Flush();
+        Assert.Null(store.TakeWriteProblem());
+        Assert.Equal(3, store.GetInt("During"));
+
+        // Saving works again, then fails again: that is news.
+        Directory.Delete(filePath);
+        store.SetInt("After", 4);
+        store.Flush();
+        Assert.Null(store.TakeWriteProblem());
+        File.Delete(filePath);
+        Directory.CreateDirectory(filePath);
+        store.SetInt("After", 5);
+        store.Flush();
+        Assert.NotNull(store.TakeWriteProblem());
+    }
+
+    [Fact]
+    public void AFullDisk_IsNamedInTheNotice()
+    {
+        var full = Assert.Throws<IOException>(() =>
+        {
+            using var device = new FileStream("/dev/full", FileMode.Open, FileAccess.Write);
+            device.Write(new byte[64]);
+            device.Flush(flushToDisk: true);
+        });
+
+        Assert.StartsWith("Progress cannot be saved: the disk is full.", PreferenceStore.WriteFailureNotice(full), StringComparison.Ordinal);
+        Assert.Contains("(Permission denied)", PreferenceStore.WriteFailureNotice(new UnauthorizedAccessException("Permission denied")), StringComparison.Ordinal);
     }
 
     [Fact]
@@ -484,6 +553,23 @@ public sealed class PreferenceStoreTests : IDisposable
         var store = new PreferenceStore(filePath, log, clock);
         opened.Add(store);
         return store;
+    }
+
+    /// <summary>The notice the writer thread leaves, waited for as the game's frames would poll it.</summary>
+    private static string? WriteProblemFromTheWriter(PreferenceStore store)
+    {
+        // Ten seconds at most; the writer takes a fraction of one.
+        for (var tries = 0; tries < 1000; tries++)
+        {
+            if (store.TakeWriteProblem() is { } problem)
+            {
+                return problem;
+            }
+
+            Thread.Sleep(10);
+        }
+
+        return null;
     }
 
     /// <summary>Flushes every store opened so far, as quitting the game does.</summary>

@@ -11,7 +11,7 @@ public class ShippedArtTests
     [Fact]
     public void EveryEmbeddedArtFileParses()
     {
-        var resources = typeof(ArtLibrary).Assembly.GetManifestResourceNames().Where(n => n.EndsWith(".txt", StringComparison.Ordinal)).Order().ToList();
+        var resources = typeof(ArtLibrary).Assembly.GetManifestResourceNames().Where(n => n.StartsWith(ArtLibrary.ResourcePrefix, StringComparison.Ordinal) && n.EndsWith(".txt", StringComparison.Ordinal)).Order().ToList();
 
         Assert.Subset(resources.ToHashSet(), new HashSet<string> { "art/palette.txt", "art/floor.txt", "art/walls.txt", "art/player.txt" });
         var fresh = ArtLibrary.LoadEmbedded();

@@ -138,7 +138,7 @@ public class BoosterBarTests
                 Assert.Equal(used ? bombsBefore + 1 : bombsBefore, bombsAfter);
                 break;
             default:
-                Assert.Equal(used, rig.World.FindObjectsOfType<MovingBallController>().Any(b => b.Object.ActiveSelf && b.Object.Position2D != rig.Maze.Cell(1, 0)));
+                Assert.Equal(used, rig.World.FindObjectsOfType<MovingBallController>().Any(b => b.Object.ActiveSelf && b.Object.Position2D != rig.Maze.FromStart(1, 0)));
                 break;
         }
     }
@@ -150,7 +150,7 @@ public class BoosterBarTests
     {
         var rig = new BoosterRig(shield: shield, timer: timer);
         Assert.DoesNotContain(BoosterItem.Shield, rig.BarItems);
-        var item = DropItem(rig, ITEM_TYPE.Shield, rig.Maze.Cell(1, 0));
+        var item = DropItem(rig, ITEM_TYPE.Shield, rig.Maze.FromStart(1, 0));
 
         rig.Maze.Joystick(1, 0);
         Assert.True(rig.Host.RunUntil(() => item.Object.IsDestroyed, 120), "the shield was never picked up");
@@ -189,10 +189,10 @@ public class BoosterBarTests
                 bombs.bombType = BOMB_TYPE.Timer;
                 break;
             case (_, Setup.CellTaken):
-                Assert.True(bombs.SpawnBomb(rig.Maze.Start, BOMB_TYPE.Normal));
+                Assert.True(bombs.SpawnBomb(rig.Maze.StartCell, BOMB_TYPE.Normal));
                 break;
             case (BoosterItem.KickBomb or BoosterItem.KickBombOverWall, Setup.Ready):
-                Assert.True(bombs.SpawnBomb(rig.Maze.Cell(1, 0), BOMB_TYPE.Normal));
+                Assert.True(bombs.SpawnBomb(rig.Maze.FromStart(1, 0), BOMB_TYPE.Normal));
                 rig.FaceRight();
                 break;
             case (BoosterItem.KickBomb or BoosterItem.KickBombOverWall, Setup.AlreadyOnOrNothingToKick):

@@ -6,9 +6,9 @@ namespace Blastgrid.Game.Tests.Boosters;
 
 public class BoosterKeysTests
 {
-    // The middle of the booster button and of the switch control in the 1280×720 window.
-    private static readonly Vector2 BoosterButton = new(1034, 614);
-    private static readonly Vector2 SwitchControl = new(920, 614);
+    // The middle of the booster button and of the switch control in the 1280×720 window (the bottom strip).
+    private static readonly Vector2 BoosterButton = new(1176, 639);
+    private static readonly Vector2 SwitchControl = new(1120, 639);
 
     [Fact]
     public void EUsesOnlyTheShownBooster_QSwitches_AndTheShouldersDoTheSame()
@@ -31,7 +31,8 @@ public class BoosterKeysTests
     public void WhileAScreenCoversThePlayControls_TheKeysDoNothing()
     {
         var rig = new BoosterRig(shield: 1, timer: 2);
-        rig.World.Input.BlockPlayControls = true;
+        rig.Tap(Key.Escape); // the pause screen
+        Assert.True(rig.World.Input.BlockPlayControls);
 
         rig.Tap(Key.Q);
         rig.Tap(Key.E);
@@ -41,7 +42,8 @@ public class BoosterKeysTests
         Assert.Equal((1, 2), (GlobalValue.StoredShield, GlobalValue.StoredTimerBomb));
         Assert.Equal(0, rig.BoosterSounds);
 
-        rig.World.Input.BlockPlayControls = false;
+        rig.Tap(Key.Escape);
+        Assert.False(rig.World.Input.BlockPlayControls);
         rig.Tap(Key.E);
         Assert.Equal(0, GlobalValue.StoredShield);
     }

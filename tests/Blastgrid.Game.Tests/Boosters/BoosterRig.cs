@@ -14,33 +14,34 @@ using Blastgrid.Game.UI;
 namespace Blastgrid.Game.Tests.Boosters;
 
 /// <summary>
-/// A short lane with the player playing, a bomb stock that can place all three kinds, the level's key
-/// count, the input controller, and the play screen's booster bar, status bar and booster icons built
-/// from the given stocks, with the bar's keys bound. The player bumps into bombs, so it can kick them.
+/// A short lane on the game rig with the player playing, a bomb stock of three that can place all three
+/// kinds, three keys to find, and the play screen's booster bar, status bar and booster icons built from
+/// the given stocks, the bar's keys bound by default.
 /// </summary>
 internal sealed class BoosterRig
 {
     public BoosterRig(int shield = 1, int square = 0, int timer = 2, int kick = 0, int kickOverWall = 0)
     {
-        Bombs = new BombStockRig(bombAllowed: 3, picture: ["#######", "#P    #", "#######"]);
-        Player.GetBehaviour<Check8Direction>()!.obstacleLayer |= MazeRun.BombMask;
-        Player.Object.AddBehaviour(new CircleCollider { Radius = 0.24f, IsTrigger = true });
-        SetStocks(shield, square, timer, kick, kickOverWall);
-
-        SoundManager.Instance!.activeBooster = BoosterClip;
-        Mission = World.CreateObject("Mission").AddBehaviour(new LevelMissionManager { keyNeedCollect = 3 });
-        World.CreateObject("Actions").AddBehaviour(new InputController());
-        var overlay = World.CreateObject("Play Overlay");
-        Bar = BoosterBar.Build(World, overlay);
-        Status = StatusBar.Build(World, overlay);
-        Icons = AbilityIcons.Build(World, overlay);
-        BoosterBar.BindKeys(World.Input);
+        // The bar is built from the saved stocks when the level starts.
+        Bombs = new BombStockRig(bombAllowed: 3, picture: ["#######", "#P    #", "#######"], settings: new GameRigSettings
+        {
+            KeysNeeded = 3,
+            SavedValues = () => SetStocks(shield, square, timer, kick, kickOverWall),
+        });
+        Mission = World.FindObjectOfType<LevelMissionManager>()!;
+        Bar = World.FindObjectOfType<BoosterItemManager>()!;
+        Status = World.FindObjectOfType<UI_AbilityPlayer>()!;
+        Icons = World.FindObjectOfType<PlayerAbilityUI>()!;
+        BoosterClip = SoundManager.Instance!.activeBooster!;
         Host.RunFrame();
+
+        // What the level logged on its way in is not the bar's.
+        Host.Log.ClearCaptured();
     }
 
     public BombStockRig Bombs { get; }
 
-    public MazeRun Maze => Bombs.Maze;
+    public GameRig Maze => Bombs.Rig;
 
     public HeadlessHost Host => Maze.Host;
 
@@ -56,7 +57,7 @@ internal sealed class BoosterRig
 
     public PlayerAbilityUI Icons { get; }
 
-    public AudioClip BoosterClip { get; } = new("booster", Enumerable.Repeat(0.25f, AudioClip.DefaultSampleRate / 20).ToArray());
+    public AudioClip BoosterClip { get; }
 
     /// <summary>The boosters of the bar's buttons, in the bar's order.</summary>
     public List<BoosterItem> BarItems => Bar.activeItems.Select(o => o.GetBehaviour<ActiveItemBtn>()!.boosterItem).ToList();

@@ -56,7 +56,7 @@ public class StatusDisplaysTests
         var square = icons.skillBombSquare!.GetBehaviour<UiElement>()!;
         var kick = icons.skillKickBomb!.GetBehaviour<UiElement>()!;
         Assert.Equal(0, square.Rect.X);
-        Assert.Equal(square.Rect.Width + 8, kick.Rect.X);
+        Assert.Equal(square.Rect.Width + 6, kick.Rect.X);
 
         rig.Bombs.Stock.SetThroughWall(true);
         GlobalValue.StoredShield = 1;

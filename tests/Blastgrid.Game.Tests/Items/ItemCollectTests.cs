@@ -36,7 +36,7 @@ public class ItemCollectTests
         var before = run.Snapshot();
         var item = run.Drop(type, dx: 1);
         run.Maze.Joystick(1, 0);
-        Assert.True(run.Maze.Host.RunUntil(() => item.Object.IsDestroyed, 120), "the item was never collected");
+        Assert.True(run.Maze.RunUntil(() => item.Object.IsDestroyed, 120), "the item was never collected");
 
         var changes = ItemRun.Changes(before, run.Snapshot());
         if (type == ITEM_TYPE.SpeedUp)
@@ -64,7 +64,7 @@ public class ItemCollectTests
     {
         var run = new ItemRun();
         var item = run.Drop(ITEM_TYPE.Coin, dx: 2, canBeDestroyByBomb: destroyable);
-        run.Maze.Host.RunFrame();
+        run.Maze.RunFrame();
         var before = GlobalValue.SavedCoins;
 
         foreach (var action in new[] { first, second })
@@ -79,7 +79,7 @@ public class ItemCollectTests
             }
         }
 
-        run.Maze.Host.RunFrame();
+        run.Maze.RunFrame();
         Assert.Equal(coins, GlobalValue.SavedCoins - before);
         Assert.Equal(destroyable || first == "collect" || second == "collect", item.Object.IsDestroyed);
     }

@@ -7,27 +7,26 @@ using Blastgrid.Game.Level;
 using Blastgrid.Game.Player;
 using Blastgrid.Game.Save;
 using Blastgrid.Game.Tests.Core;
-using Blastgrid.Game.Tests.Player;
 
 namespace Blastgrid.Game.Tests.Items;
 
 /// <summary>
-/// A short corridor with the player at its left end, playing, with a touchable body, the level's key
-/// count and a listener that records the enemy freeze. Items are dropped onto cells of the corridor.
+/// A short corridor on the game rig with the shipped player at its left end, playing, the level's key
+/// count and a listener that records the enemy freeze. Items made with chosen values are dropped onto
+/// cells of the corridor.
 /// </summary>
 internal sealed class ItemRun
 {
     public ItemRun(int keyNeedCollect = 3)
     {
-        Maze = new MazeRun(["P..."]);
-        Mission = World.CreateObject("Mission").AddBehaviour(new LevelMissionManager { keyNeedCollect = keyNeedCollect });
+        Maze = GameRig.FromGrid(["P..."], new GameRigSettings { KeysNeeded = keyNeedCollect });
+        Mission = World.FindObjectOfType<LevelMissionManager>()!;
         Freeze = World.CreateObject("Enemy").AddBehaviour(new ListenerProbe());
-        Maze.Player.Object.AddBehaviour(new CircleCollider { Radius = 0.24f, IsTrigger = true });
         Maze.StartPlay();
         CollectClip = new AudioClip("collect", Enumerable.Repeat(0.25f, AudioClip.DefaultSampleRate / 20).ToArray());
     }
 
-    public MazeRun Maze { get; }
+    public GameRig Maze { get; }
 
     public World World => Maze.World;
 
@@ -46,7 +45,7 @@ internal sealed class ItemRun
     {
         var o = World.CreateObject(type.ToString());
         o.Layer = GameLayers.Item;
-        o.Position2D = Maze.Cell(dx, 0);
+        o.Position2D = Maze.FromStart(dx, 0);
         o.AddBehaviour(new BoxCollider { Size = new Vector2(0.4f), IsTrigger = true });
         return o.AddBehaviour(new Item
         {

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Blastgrid.Engine.Physics;
 using Blastgrid.Game.Level;
-using Blastgrid.Game.Tests.Player;
 
 namespace Blastgrid.Game.Tests.Level;
 
@@ -15,7 +14,7 @@ public class Check8DirectionTests
         "##.",
     ];
 
-    private readonly MazeRun run = new(Picture);
+    private readonly GameRig run = GameRig.FromGrid(Picture);
     private readonly Check8Direction probe;
 
     public Check8DirectionTests()
@@ -23,7 +22,7 @@ public class Check8DirectionTests
         probe = run.Player.GetBehaviour<Check8Direction>()!;
 
         // Off the centre: every probe works around the closest grid point.
-        run.Player.Object.Position2D = run.Start + new Vector2(0.2f, -0.25f);
+        run.Player.Object.Position2D = run.StartCell + new Vector2(0.2f, -0.25f);
     }
 
     [Fact]
@@ -34,8 +33,8 @@ public class Check8DirectionTests
         bool[] expected = [true, false, true, true, false, true, false, true];
         QueryHit[] actual = [info.right, info.rightDown, info.down, info.downLeft, info.left, info.leftUp, info.up, info.upRight];
         Assert.Equal(expected, actual.Select(h => h.IsSet));
-        Assert.Equal(run.Cell(1, 0), info.right.ObjectPosition);
-        Assert.Equal(run.Cell(1, 1), info.upRight.ObjectPosition);
+        Assert.Equal(run.FromStart(1, 0), info.right.ObjectPosition);
+        Assert.Equal(run.FromStart(1, 1), info.upRight.ObjectPosition);
     }
 
     [Fact]
@@ -58,7 +57,7 @@ public class Check8DirectionTests
         Assert.False(probe.isWallAHead(GridMath.Up));
 
         // 0.45 short of the right wall's centre: 0.13 from its face, out of the probe's reach.
-        Assert.False(probe.CheckPoint(run.Cell(1, 0) - new Vector2(0.45f, 0)).IsSet);
-        Assert.True(probe.CheckPoint(run.Cell(1, 0) - new Vector2(0.4f, 0)).IsSet);
+        Assert.False(probe.CheckPoint(run.FromStart(1, 0) - new Vector2(0.45f, 0)).IsSet);
+        Assert.True(probe.CheckPoint(run.FromStart(1, 0) - new Vector2(0.4f, 0)).IsSet);
     }
 }

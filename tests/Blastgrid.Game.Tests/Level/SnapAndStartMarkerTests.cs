@@ -33,19 +33,19 @@ public class SnapAndStartMarkerTests
     [Fact]
     public void PlayerMarker_PlacesThePlayerAndItsRespawnPoint()
     {
-        var run = new MazeRun(
+        var run = GameRig.FromGrid(
         [
             "#####",
             "#P..#",
             "#####",
         ]);
         var marker = run.World.CreateObject("PlayerStart");
-        marker.Position2D = run.Cell(2, 0);
+        marker.Position2D = run.FromStart(2, 0);
         marker.AddBehaviour(new SetBeginPosition { setTarget = SetBeginPosition.TARGET.Player });
         run.StartPlay();
 
-        Assert.Equal(run.Cell(2, 0), run.Position);
-        Assert.Equal(run.Cell(2, 0), run.Player.spawnPoint);
+        Assert.Equal(run.FromStart(2, 0), run.PlayerPosition);
+        Assert.Equal(run.FromStart(2, 0), run.Player.spawnPoint);
     }
 
     [Fact]

@@ -78,6 +78,18 @@ public class LevelFileReaderTests
         { "two-character legend key", "\"F\": \"finish-door\"", "\"FF\": \"finish-door\"", 14, "one character" },
         { "stage 2 without an entry", "\"SbK F\"", "\" bK F\"", 18, "no stage entry" },
         { "broken JSON", "\"stages\": [", "\"stages\" [", 16, "not valid JSON" },
+        { "lone surrogate in the title", "\"keysNeeded\": 1", "\"title\": \"a\\udc00\", \"keysNeeded\": 1", 3, "lone surrogate" },
+        { "lone surrogate in a row", "\"#Pg D\"", "\"#P\\ud800 D\"", 17, "lone surrogate" },
+        { "lone surrogate as a legend key", "\"K\": {", "\"\\udc00\": {", 13, "lone surrogate" },
+        { "nesting too deep", "\"keysNeeded\": 1", "\"title\": " + new string('[', 80) + ", \"keysNeeded\": 1", 3, "depth" },
+        { "legend character twice", "\"F\": \"finish-door\"", "\"F\": \"finish-door\", \"F\": \"border\"", 14, "'F' is written twice in the legend (first on line 14)" },
+        { "legend character twice, once escaped", "\"F\": \"finish-door\"", "\"\\u0023\": \"pillar\", \"F\": \"finish-door\"", 14, "'#' is written twice in the legend (first on line 7)" },
+        { "value twice", "\"keysNeeded\": 1", "\"keysNeeded\": 1, \"keysNeeded\": 0", 3, "'keysNeeded' is written twice in the level" },
+        { "more items than free bricks", "{ \"add-bomb\": 1 }", "{ \"add-bomb\": 1, \"key\": 1 }", 18, "spreads 2 items, but only 1 of its bricks holds no item" },
+        { "newline in a row, quoted on one line", "\"#Pg D\"", "\"#P\\n D\"", 17, "'\\u000a' is not in the legend" },
+        { "group whose bricks all hold an item", "\"group\": \"loot\" }", "\"group\": \"loot\", \"item\": \"coin\" }", 18, "spreads 1 item, but only 0 of its bricks hold no item" },
+        { "no finish door", "\"SbK F\"", "\"SbK  \"", 16, "the level has no finish door" },
+        { "practice as text", "\"keysNeeded\": 1,", "\"keysNeeded\": 1, \"practice\": \"yes\",", 3, "true or false" },
     };
 
     [Theory]
@@ -93,5 +105,19 @@ public class LevelFileReaderTests
         Assert.True(error.Problem.Contains(problem, StringComparison.Ordinal), $"{fault}: {error.Problem}");
         Assert.Equal(line, error.Line);
         Assert.StartsWith($"levels/broken.json({line}): ", error.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("\"SbK F\"", false)] // a practice maze may still have a door
+    [InlineData("\"SbK  \"", true)]
+    public void APracticeMaze_NeedsNoFinishDoor(string stage2, bool doorless)
+    {
+        var text = TwoStages.Replace("\"keysNeeded\": 1,", "\"keysNeeded\": 1, \"practice\": true,", StringComparison.Ordinal)
+            .Replace("\"SbK F\"", stage2, StringComparison.Ordinal);
+
+        var level = LevelFileReader.Parse(text, "practice.json");
+
+        Assert.True(level.Practice);
+        Assert.Equal(doorless, !level.Stages[1].Rows[1].Contains('F', StringComparison.Ordinal));
     }
 }

@@ -4,20 +4,26 @@ namespace Blastgrid.Game.Tests.LevelFiles;
 
 public class ReadmeExampleTests
 {
-    /// <summary>The full example in the level guide must stay a level the reader accepts.</summary>
+    /// <summary>Every example in the level guide must stay a level the reader accepts.</summary>
     [Fact]
-    public void TheGuidesExampleParses()
+    public void TheGuidesExamplesParse()
     {
         var guide = Path.Combine(RepoRoot(), "src", "Blastgrid.Game", "content", "levels", "README.md");
         var text = File.ReadAllText(guide);
-        var start = text.IndexOf("```jsonc", StringComparison.Ordinal);
-        Assert.True(start >= 0, "the guide has no jsonc example");
-        start = text.IndexOf('\n', start) + 1;
-        var end = text.IndexOf("```", start, StringComparison.Ordinal);
+        var examples = 0;
+        for (var start = text.IndexOf("```jsonc", StringComparison.Ordinal); start >= 0; start = text.IndexOf("```jsonc", start, StringComparison.Ordinal))
+        {
+            start = text.IndexOf('\n', start) + 1;
+            var end = text.IndexOf("```", start, StringComparison.Ordinal);
 
-        var level = LevelFileReader.Parse(text[start..end], "README.md");
+            var level = LevelFileReader.Parse(text[start..end], "README.md");
 
-        Assert.NotEmpty(level.Stages);
+            Assert.NotEmpty(level.Stages);
+            examples++;
+            start = end + 3;
+        }
+
+        Assert.True(examples >= 2, "the guide has lost its examples");
     }
 
     private static string RepoRoot()

@@ -14,10 +14,25 @@ public class ShippedLevelTests
     /// <summary>Written by the game manager when a level is unloaded; not a fault of the level.</summary>
     private const string UnloadLine = "RESET EXTRA VALUE SUCCESFULLY!";
 
+    /// <summary>Written by the level manager when it plays a map placed in the scene rather than one of the table.</summary>
+    private const string PlacedMapLine = "Test existing level";
+
     public static TheoryData<string> ShippedPaths()
     {
         var data = new TheoryData<string>();
         foreach (var path in LevelFileScene.EmbeddedPaths())
+        {
+            data.Add(path);
+        }
+
+        return data;
+    }
+
+    /// <summary>The shipped levels of the level table (the practice maze is not one).</summary>
+    public static TheoryData<string> TablePaths()
+    {
+        var data = new TheoryData<string>();
+        foreach (var path in LevelFileScene.EmbeddedPaths().Where(p => LevelTable.TryNumber(p, out _, out _)))
         {
             data.Add(path);
         }
@@ -60,8 +75,34 @@ public class ShippedLevelTests
         }
     }
 
+    /// <summary>The shipped levels outside the table: the practice maze and the test levels.</summary>
+    public static TheoryData<string> OffTablePaths()
+    {
+        var data = new TheoryData<string>();
+        foreach (var path in LevelFileScene.EmbeddedPaths().Where(p => !LevelTable.TryNumber(p, out _, out _)))
+        {
+            data.Add(path);
+        }
+
+        return data;
+    }
+
     [Theory]
-    [MemberData(nameof(ShippedPaths))]
+    [MemberData(nameof(OffTablePaths))]
+    public void OffTableLevel_BuildsAndRuns_WithoutErrors_WhenTriedFromDisk(string path)
+    {
+        var rig = GameRig.FromShippedLevel(path, new GameRigSettings { Seed = 7 });
+        Assert.True(rig.RunUntil(() => GameManager.Instance?.State == GameState.Playing, 300), $"{path} never reached play");
+        rig.RunSeconds(1);
+
+        var errors = rig.Log.Entries
+            .Where(e => e.Level == LogLevel.Error && e.Message != UnloadLine && e.Message != PlacedMapLine)
+            .Select(e => e.Message).ToList();
+        Assert.True(errors.Count == 0, $"{path}: {string.Join(" | ", errors)}");
+    }
+
+    [Theory]
+    [MemberData(nameof(TablePaths))]
     public void Level_BuildsAndRuns_WithoutErrors(string path)
     {
         // Chosen from the level table, as the menus choose it.
@@ -131,7 +172,7 @@ public class ShippedLevelTests
             }
         }
 
-        Assert.True(finishDoors > 0, $"{path}: no finish door");
+        Assert.True(finishDoors > 0 || level.Practice, $"{path}: no finish door");
     }
 
     [Fact]
@@ -186,39 +227,6 @@ public class ShippedLevelTests
     private static IEnumerable<(int Column, int Row)> Cells(LevelStage stage) =>
         Enumerable.Range(0, stage.Height).SelectMany(row => Enumerable.Range(0, stage.Columns).Select(column => (column, row)));
 
-    /// <summary>
-    /// The cells a player can get to from <paramref name="start"/>: bricks count as open because bombs
-    /// clear them, and water only when the level offers a leaf to lay on it.
-    /// </summary>
-    private static HashSet<(int Column, int Row)> Reach(LevelFile level, LevelStage stage, (int Column, int Row) start, bool anyLeaf)
-    {
-        var reached = new HashSet<(int Column, int Row)> { start };
-        var open = new Queue<(int Column, int Row)>();
-        open.Enqueue(start);
-        while (open.Count > 0)
-        {
-            var (column, row) = open.Dequeue();
-            foreach (var next in new[] { (column + 1, row), (column - 1, row), (column, row + 1), (column, row - 1) })
-            {
-                if (next.Item1 < 0 || next.Item2 < 0 || next.Item1 >= stage.Columns || next.Item2 >= stage.Height || reached.Contains(next))
-                {
-                    continue;
-                }
-
-                var passable = level.Legend[stage.At(next.Item1, next.Item2)].Kind switch
-                {
-                    CellKind.Border or CellKind.Pillar => false,
-                    CellKind.Water => anyLeaf,
-                    _ => true,
-                };
-                if (passable)
-                {
-                    reached.Add(next);
-                    open.Enqueue(next);
-                }
-            }
-        }
-
-        return reached;
-    }
+    private static HashSet<(int Column, int Row)> Reach(LevelFile level, LevelStage stage, (int Column, int Row) start, bool anyLeaf) =>
+        LevelReach.From(level, stage, start, anyLeaf);
 }

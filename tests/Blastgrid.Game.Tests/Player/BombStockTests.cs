@@ -1,5 +1,6 @@
 using System.Numerics;
 using Blastgrid.Game.Combat;
+using Blastgrid.Game.Content;
 using Blastgrid.Game.Player;
 
 namespace Blastgrid.Game.Tests.Player;
@@ -10,14 +11,14 @@ public class BombStockTests
     public void TheStockLimitsBombsLying_AndASlotFreesWhenABombHasGoneOff()
     {
         var rig = new BombStockRig(bombAllowed: 1);
-        Assert.True(rig.Stock.SpawnBomb(rig.Maze.Start, BOMB_TYPE.Normal));
-        Assert.False(rig.Stock.SpawnBomb(rig.Maze.Cell(2, 0), BOMB_TYPE.Normal));
+        Assert.True(rig.Stock.SpawnBomb(rig.Rig.StartCell, BOMB_TYPE.Normal));
+        Assert.False(rig.Stock.SpawnBomb(rig.Rig.FromStart(2, 0), BOMB_TYPE.Normal));
         Assert.Equal(1, rig.ActiveBombs(rig.Normal));
 
         // Countdown 2.5 s, then a short detonation; the bomb is back in the pool.
-        rig.Maze.Host.RunSeconds(3);
+        rig.Rig.RunSeconds(3);
         Assert.Equal(0, rig.ActiveBombs(rig.Normal));
-        Assert.True(rig.Stock.SpawnBomb(rig.Maze.Cell(2, 0), BOMB_TYPE.Normal));
+        Assert.True(rig.Stock.SpawnBomb(rig.Rig.FromStart(2, 0), BOMB_TYPE.Normal));
     }
 
     [Fact]
@@ -26,10 +27,10 @@ public class BombStockTests
         var rig = new BombStockRig(bombAllowed: 2);
         rig.Stock.bombDamage = 3;
         rig.Stock.longExplosionStep = 4;
-        Assert.True(rig.Stock.SpawnBomb(rig.Maze.Start, BOMB_TYPE.Timer));
+        Assert.True(rig.Stock.SpawnBomb(rig.Rig.StartCell, BOMB_TYPE.Timer));
         rig.Stock.bombDamage = 9;
-        Assert.True(rig.Stock.SpawnBomb(rig.Maze.Cell(2, 0), BOMB_TYPE.SquareExplosion));
-        Assert.False(rig.Stock.SpawnBomb(rig.Maze.Cell(4, 0), BOMB_TYPE.Normal));
+        Assert.True(rig.Stock.SpawnBomb(rig.Rig.FromStart(2, 0), BOMB_TYPE.SquareExplosion));
+        Assert.False(rig.Stock.SpawnBomb(rig.Rig.FromStart(4, 0), BOMB_TYPE.Normal));
 
         var timer = Assert.Single(rig.Stock.timerBombList, b => b.bombType == BOMB_TYPE.Timer);
         Assert.Equal(3, timer.damage);
@@ -40,16 +41,16 @@ public class BombStockTests
     public void TheDetonationButton_SetsOffTimerAndSquareBombsEarly_AndIsThenHidden()
     {
         var rig = new BombStockRig(bombAllowed: 3);
-        rig.Stock.SpawnBomb(rig.Maze.Start, BOMB_TYPE.Timer);
-        rig.Stock.SpawnBomb(rig.Maze.Cell(2, 0), BOMB_TYPE.Timer);
-        rig.Stock.SpawnBomb(rig.Maze.Cell(4, 0), BOMB_TYPE.SquareExplosion);
+        rig.Stock.SpawnBomb(rig.Rig.StartCell, BOMB_TYPE.Timer);
+        rig.Stock.SpawnBomb(rig.Rig.FromStart(2, 0), BOMB_TYPE.Timer);
+        rig.Stock.SpawnBomb(rig.Rig.FromStart(4, 0), BOMB_TYPE.SquareExplosion);
         Assert.True(rig.Stock.isHasTimerBomb());
 
-        rig.Maze.Host.RunSeconds(1);
+        rig.Rig.RunSeconds(1);
         Assert.Equal(2, rig.ActiveBombs(rig.Timer)); // timer bombs never go off on their own
         rig.Stock.ActiveAllTimerBomb();
         Assert.False(rig.Stock.isHasTimerBomb());
-        rig.Maze.Host.RunSeconds(0.5); // 0.1 s later, plus the flames; the square bomb's own 2.5 s are far off
+        rig.Rig.RunSeconds(0.5); // 0.1 s later, plus the flames; the square bomb's own 2.5 s are far off
         Assert.Equal(0, rig.ActiveBombs(rig.Timer));
         Assert.Equal(0, rig.ActiveBombs(rig.Square));
     }
@@ -58,12 +59,12 @@ public class BombStockTests
     public void ABoosterBombOnACellThatHoldsABomb_IsRefusedWithoutTheSound()
     {
         var rig = new BombStockRig(bombAllowed: 3);
-        Assert.True(rig.Maze.Player.SpawnTimerBomb());
-        rig.Maze.Host.RunFrame(); // the bomb's collider is found from the next query on
-        var sounds = rig.Maze.Played.Count(p => p.Clip == "placeBomb");
+        Assert.True(rig.Rig.Player.SpawnTimerBomb());
+        rig.Rig.RunFrame(); // the bomb's collider is found from the next query on
+        var sounds = rig.Rig.Played.Count(p => p.Clip == GameContent.Shared.Sounds.PlaceBomb.Name);
 
-        Assert.False(rig.Maze.Player.SpawnSquareBomb());
-        Assert.Equal(sounds, rig.Maze.Played.Count(p => p.Clip == "placeBomb"));
+        Assert.False(rig.Rig.Player.SpawnSquareBomb());
+        Assert.Equal(sounds, rig.Rig.Played.Count(p => p.Clip == GameContent.Shared.Sounds.PlaceBomb.Name));
     }
 
     [Fact]

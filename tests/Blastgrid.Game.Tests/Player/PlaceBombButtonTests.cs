@@ -1,5 +1,9 @@
 using System.Numerics;
 using Blastgrid.Engine.Input;
+using Blastgrid.Engine.Physics;
+using Blastgrid.Game.Combat;
+using Blastgrid.Game.Content;
+using Blastgrid.Game.Core;
 
 namespace Blastgrid.Game.Tests.Player;
 
@@ -12,43 +16,46 @@ public class PlaceBombButtonTests
         "#####",
     ];
 
-    private readonly MazeRun run = new(Lane);
+    private readonly GameRig rig = GameRig.FromGrid(Lane).StartPlay();
 
-    public PlaceBombButtonTests()
-    {
-        run.World.Input.Bind("Place Bomb", Key.Space);
-        run.StartPlay();
-    }
+    private int PlaceSounds => rig.Played.Count(p => p.Clip == GameContent.Shared.Sounds.PlaceBomb.Name);
 
-    private int PlaceSounds => run.Played.Count(p => p.Clip == run.PlaceBombClip.Name);
+    private int Bombs => rig.World.FindObjectsOfType<BombController>().Count;
 
     [Fact]
-    public void EmptyCell_AsksTheStockAndPlaysTheSound_OncePerPress()
+    public void APress_LaysOneBombOnTheClosestCell_AndTheSoundAnswersEveryPress()
     {
-        // Off the centre: the bomb goes to the closest cell.
-        run.Player.Object.Position2D = run.Start + new Vector2(0.2f, 0);
-        run.Host.Input.Press(Key.Space);
-        run.Host.RunFrames(10);
+        // Off the centre: the bomb goes to the closest cell; holding the key lays no second one.
+        rig.Player.Object.Position2D = rig.StartCell + new Vector2(0.2f, 0);
+        rig.Hold(Key.Space);
+        rig.RunFrames(10);
 
-        // The stock has no bombs to give yet, and the sound still answers the button.
         Assert.Equal(1, PlaceSounds);
-        Assert.Equal(0.8f, run.Played.Single(p => p.Clip == run.PlaceBombClip.Name).Volume, 5);
-        Assert.False(run.World.Physics.OverlapCircle(run.Start, 0.1f, MazeRun.BombMask).IsSet);
+        Assert.Equal(0.8f, rig.Played.Single(p => p.Clip == GameContent.Shared.Sounds.PlaceBomb.Name).Volume, 5);
+        Assert.Equal(rig.StartCell, Assert.Single(rig.World.FindObjectsOfType<BombController>()).Object.Position2D);
 
-        run.Host.Input.Release(Key.Space);
-        run.Host.RunFrame();
-        run.Host.Input.Press(Key.Space);
-        run.Host.RunFrame();
+        // On a free cell with the one bomb allowed already lying, the stock gives none; the sound still answers.
+        rig.Release(Key.Space);
+        rig.Player.Object.Position2D = rig.FromStart(1, 0);
+        rig.RunFrame();
+        rig.Tap(Key.Space);
         Assert.Equal(2, PlaceSounds);
+        Assert.Equal(1, Bombs);
     }
 
     [Fact]
     public void CellWithABomb_DoesNothing()
     {
-        run.AddBlock(run.Start, MazeRun.BombLayer);
-        run.Player.Object.Position2D = run.Start + new Vector2(0.3f, 0);
-        run.Host.Input.Press(Key.Space);
-        run.Host.RunFrames(2);
+        var block = rig.World.CreateObject("Bomb Here");
+        block.Layer = GameLayers.Bomb;
+        block.Position2D = rig.StartCell;
+        block.AddBehaviour(new CircleCollider { Radius = 0.28f });
+        rig.Player.Object.Position2D = rig.StartCell + new Vector2(0.3f, 0);
+
+        rig.Hold(Key.Space);
+        rig.RunFrames(2);
+
         Assert.Equal(0, PlaceSounds);
+        Assert.Equal(0, Bombs);
     }
 }

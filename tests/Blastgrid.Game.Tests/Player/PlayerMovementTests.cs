@@ -56,6 +56,9 @@ public class PlayerMovementTests
         "########",
     ];
 
+    private static GameRig Maze(string[] grid, double step = 1.0 / 60.0, Action? savedValues = null) =>
+        GameRig.FromGrid(grid, new GameRigSettings { Step = step, SavedValues = savedValues });
+
     // Expected: "keep" (the target is left alone) or the target cell as "dx,dy" from the start cell.
     [Theory]
     // On a centre.
@@ -86,10 +89,10 @@ public class PlayerMovementTests
     [InlineData("pocket", 0.2f, 0, 0.5f, -1, "0,0")]
     public void CheckNextTarget_FollowsTheMovementRule(string maze, float px, float py, float ix, float iy, string expected)
     {
-        var run = new MazeRun(Mazes[maze]);
-        run.Host.RunFrame(); // the player starts; play has not begun, so nothing moves
+        var run = Maze(Mazes[maze]);
+        run.RunFrame(); // the player starts; play has not begun, so nothing moves
         var player = run.Player;
-        player.Object.Position2D = run.Start + new Vector2(px, py);
+        player.Object.Position2D = run.StartCell + new Vector2(px, py);
         var sentinel = new Vector2(99, 99);
         player.targetPoint = sentinel;
 
@@ -104,14 +107,14 @@ public class PlayerMovementTests
         else
         {
             var cell = expected.Split(',').Select(int.Parse).ToArray();
-            Assert.Equal(run.Cell(cell[0], cell[1]), player.targetPoint);
+            Assert.Equal(run.FromStart(cell[0], cell[1]), player.targetPoint);
         }
     }
 
     [Fact]
     public void Startup_SnapsToTheGrid_TakesTheBaseValues_AndRegisters()
     {
-        var run = new MazeRun(Lane, savedValues: () =>
+        var run = Maze(Lane, savedValues: () =>
         {
             GlobalValue.ExtraHearth = 2;
             GlobalValue.ExtraSpeed = 1;
@@ -120,12 +123,12 @@ public class PlayerMovementTests
             GlobalValue.ExtraBombRange = 3;
         });
         var player = run.Player;
-        player.Object.Position = new Vector3(run.Start + new Vector2(0.2f, -0.1f), 5);
+        player.Object.Position = new Vector3(run.StartCell + new Vector2(0.2f, -0.1f), 5);
         run.Manager.playerController = null;
-        run.Host.RunFrame();
+        run.RunFrame();
 
-        Assert.Equal(new Vector3(run.Start, 0), player.Object.Position);
-        Assert.Equal(run.Start, player.targetPoint);
+        Assert.Equal(new Vector3(run.StartCell, 0), player.Object.Position);
+        Assert.Equal(run.StartCell, player.targetPoint);
         Assert.Same(player, run.Manager.playerController);
         Assert.Equal((5, 5, 2.6f), (player.maxHealth, player.currentHealth, player.speed));
         var stock = player.playerBombManager!;
@@ -136,17 +139,17 @@ public class PlayerMovementTests
     [Fact]
     public void CornerSlide_WalksUpAroundTheWall_OnlyWhenTheDiagonalIsFree()
     {
-        var open = new MazeRun(Mazes["wallRight"]);
+        var open = Maze(Mazes["wallRight"]);
         open.StartPlay();
         open.Joystick(1, 0.5f);
-        open.Host.RunSeconds(2);
-        Assert.Equal(open.Cell(1, 1), open.Position); // up one, then right until the next wall
+        open.RunSeconds(2);
+        Assert.Equal(open.FromStart(1, 1), open.PlayerPosition); // up one, then right until the next wall
 
-        var blocked = new MazeRun(Mazes["wallRightDiagonalBlocked"]);
+        var blocked = Maze(Mazes["wallRightDiagonalBlocked"]);
         blocked.StartPlay();
         blocked.Joystick(1, 0.5f);
-        blocked.Host.RunSeconds(2);
-        Assert.Equal(blocked.Start, blocked.Position);
+        blocked.RunSeconds(2);
+        Assert.Equal(blocked.StartCell, blocked.PlayerPosition);
     }
 
     [Theory]
@@ -155,40 +158,40 @@ public class PlayerMovementTests
     [InlineData(-0.31f, false)] // a wall to the left
     public void Input_MustBeLongerThanThreshold(float x, bool moves)
     {
-        var run = new MazeRun(Lane);
+        var run = Maze(Lane);
         run.StartPlay();
         run.Joystick(x, 0);
-        run.Host.RunFrames(10);
-        Assert.Equal(moves, run.Position.X > run.Start.X);
-        Assert.Equal(run.Start.Y, run.Position.Y);
+        run.RunFrames(10);
+        Assert.Equal(moves, run.PlayerPosition.X > run.StartCell.X);
+        Assert.Equal(run.StartCell.Y, run.PlayerPosition.Y);
     }
 
     [Fact]
     public void JoystickAndKeyboard_AreAddedTogether()
     {
-        var run = new MazeRun(Lane);
+        var run = Maze(Lane);
         run.StartPlay();
 
         // Each alone stays under the threshold; together they pass it.
         run.Joystick(0.2f, 0);
-        run.Host.RunFrames(5);
-        Assert.Equal(run.Start, run.Position);
+        run.RunFrames(5);
+        Assert.Equal(run.StartCell, run.PlayerPosition);
         run.Joystick(0, 0);
-        run.Host.Input.GamepadStick = new Vector2(0.15f, 0);
-        run.Host.RunFrames(5);
-        Assert.Equal(run.Start, run.Position);
+        run.Input.GamepadStick = new Vector2(0.15f, 0);
+        run.RunFrames(5);
+        Assert.Equal(run.StartCell, run.PlayerPosition);
         run.Joystick(0.2f, 0);
-        run.Host.RunFrames(5);
-        Assert.True(run.Position.X > run.Start.X);
+        run.RunFrames(5);
+        Assert.True(run.PlayerPosition.X > run.StartCell.X);
 
         // Opposite pushes cancel: the character stops where it is.
-        run.Host.Input.GamepadStick = Vector2.Zero;
+        run.Input.GamepadStick = Vector2.Zero;
         run.Joystick(-1, 0);
-        run.Host.Input.Press(Key.Right);
-        run.Host.RunFrame();
-        var held = run.Position;
-        run.Host.RunFrames(5);
-        Assert.Equal(held, run.Position);
+        run.Input.Press(Key.Right);
+        run.RunFrame();
+        var held = run.PlayerPosition;
+        run.RunFrames(5);
+        Assert.Equal(held, run.PlayerPosition);
     }
 
     [Theory]
@@ -199,27 +202,27 @@ public class PlayerMovementTests
     [InlineData(1.0 / 30)]
     public void WalkingALane_EndsEveryStepExactlyOnTheCellCentre(double frameTime)
     {
-        var run = new MazeRun(Lane, frameTime);
+        var run = Maze(Lane, frameTime);
         run.StartPlay();
         run.Joystick(1, 0);
         var reached = new bool[6];
-        var lastX = run.Position.X;
+        var lastX = run.PlayerPosition.X;
         for (var frame = 0; frame < (int)(3 / frameTime); frame++)
         {
-            run.Host.RunFrame();
-            var p = run.Position;
-            Assert.Equal(run.Start.Y, p.Y);
+            run.RunFrame();
+            var p = run.PlayerPosition;
+            Assert.Equal(run.StartCell.Y, p.Y);
             Assert.True(p.X >= lastX, "the character never steps back");
-            Assert.True(p.X <= run.Cell(5, 0).X, "the character never passes the last free centre");
+            Assert.True(p.X <= run.FromStart(5, 0).X, "the character never passes the last free centre");
             lastX = p.X;
             for (var k = 1; k <= 5; k++)
             {
-                reached[k] |= GridMath.AreEqual(p, run.Cell(k, 0));
+                reached[k] |= GridMath.AreEqual(p, run.FromStart(k, 0));
             }
         }
 
         Assert.All(reached.Skip(1), Assert.True);
-        Assert.Equal(run.Cell(5, 0), run.Position); // the very float of the cell centre
+        Assert.Equal(run.FromStart(5, 0), run.PlayerPosition); // the very float of the cell centre
     }
 
     [Theory]
@@ -227,7 +230,7 @@ public class PlayerMovementTests
     [InlineData(1.0 / 3, 5)] // a long frame at high speed: each step covers a whole cell
     public void TurningOnACentre_LosesNoFrame(double frameTime, float speedLevel)
     {
-        var run = new MazeRun(
+        var run = Maze(
         [
             "######.#",
             "######.#",
@@ -237,47 +240,47 @@ public class PlayerMovementTests
         run.Player.multipleSpeed = speedLevel;
         run.StartPlay();
         run.Joystick(1, 0);
-        var corner = run.Cell(5, 0);
-        Assert.True(run.Host.RunUntil(() => GridMath.AreEqual(run.Position, corner), 300));
+        var corner = run.FromStart(5, 0);
+        Assert.True(run.RunUntil(() => GridMath.AreEqual(run.PlayerPosition, corner), 300));
 
         // On the landing frame the lane is left for the column at once: the character must count as
         // standing exactly on the centre, not a rounding error beside it.
         run.Joystick(0, 1);
-        run.Host.RunFrame();
-        Assert.Equal(corner.X, run.Position.X);
-        Assert.True(run.Position.Y - corner.Y > 0.02f);
+        run.RunFrame();
+        Assert.Equal(corner.X, run.PlayerPosition.X);
+        Assert.True(run.PlayerPosition.Y - corner.Y > 0.02f);
     }
 
     [Fact]
     public void SetStartPos_LeavesTheTargetUntilTheNextMovementInput()
     {
-        var run = new MazeRun(Lane);
+        var run = Maze(Lane);
         run.StartPlay();
         var player = run.Player;
-        player.SetStartPos(run.Cell(2, 0));
+        player.SetStartPos(run.FromStart(2, 0));
 
-        Assert.Equal(run.Cell(2, 0), player.spawnPoint);
-        Assert.Equal(run.Start, player.targetPoint);
-        run.Host.RunFrames(20);
-        Assert.Equal(run.Cell(2, 0), run.Position);
+        Assert.Equal(run.FromStart(2, 0), player.spawnPoint);
+        Assert.Equal(run.StartCell, player.targetPoint);
+        run.RunFrames(20);
+        Assert.Equal(run.FromStart(2, 0), run.PlayerPosition);
 
         run.Joystick(1, 0);
-        run.Host.RunFrame();
-        Assert.Equal(run.Cell(3, 0), player.targetPoint);
+        run.RunFrame();
+        Assert.Equal(run.FromStart(3, 0), player.targetPoint);
     }
 
     [Fact]
     public void StandsStillOutsidePlay()
     {
-        var run = new MazeRun(Lane);
+        var run = Maze(Lane);
         run.StartPlay();
         run.Manager.State = GameState.Pause;
         run.Joystick(1, 0);
-        run.Host.RunFrames(10);
-        Assert.Equal(run.Start, run.Position);
+        run.RunFrames(10);
+        Assert.Equal(run.StartCell, run.PlayerPosition);
 
         run.Manager.State = GameState.Playing;
-        run.Host.RunFrames(10);
-        Assert.True(run.Position.X > run.Start.X);
+        run.RunFrames(10);
+        Assert.True(run.PlayerPosition.X > run.StartCell.X);
     }
 }

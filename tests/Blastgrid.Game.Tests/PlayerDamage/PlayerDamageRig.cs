@@ -1,66 +1,53 @@
 using System.Numerics;
 using Blastgrid.Engine.Animation;
-using Blastgrid.Engine.Audio;
 using Blastgrid.Engine.Core;
 using Blastgrid.Engine.Physics;
-using Blastgrid.Engine.Rendering;
 using Blastgrid.Game.Combat;
+using Blastgrid.Game.Content;
+using Blastgrid.Game.Content.Art;
 using Blastgrid.Game.Core;
 using Blastgrid.Game.Enemies;
 using Blastgrid.Game.Level;
 using Blastgrid.Game.Player;
 using Blastgrid.Game.Tests.Core;
-using Blastgrid.Game.Tests.Player;
-using Blastgrid.Game.UI;
 
 namespace Blastgrid.Game.Tests.PlayerDamage;
 
 /// <summary>
-/// A maze whose player can be hurt: its own trigger collider, hurt and death effects and the floating
-/// numbers in the pool, a camera, a listener probe and a menu. The player's animator moves to a state
-/// named after each trigger it gets ("die", "reborn", "victory"), so a test can see which one fired.
+/// A lane on the game rig whose shipped player can be hurt, with stand-in hurt and death effects in the
+/// level's pool (so a test sees which one came) and a listener probe. <see cref="AnimatorIn"/> and
+/// <see cref="Count"/> read the player's animation and sounds by the trigger and clip they answer
+/// ("die", "reborn", "victory"; "hurt", "die", "victory").
 /// </summary>
 internal sealed class PlayerDamageRig
 {
-    public const int WaterLayer = 13;
+    public const int WaterLayer = GameLayers.Water;
     public const int WaterMask = 1 << WaterLayer;
+
+    // The state each trigger of the shipped player's animations leads to.
+    private static readonly Dictionary<string, string> TriggerStates = new()
+    {
+        ["die"] = PlayerAnimations.Dying,
+        ["reborn"] = PlayerAnimations.Reappearing,
+        ["victory"] = PlayerAnimations.Cheering,
+    };
 
     public PlayerDamageRig(string[]? picture = null)
     {
-        Maze = new MazeRun(picture ?? ["#######", "#P    #", "#######"]);
-        var world = Maze.World;
-
-        Maze.Animator.Controller = PlayerAnimator();
-        Collider = Player.Object.AddBehaviour(new CircleCollider { Radius = 0.24f, IsTrigger = true });
-        Player.GetBehaviour<Check8Direction>()!.obstacleLayer |= WaterMask;
-        Player.waterLayer = WaterMask;
-        Player.soundHurt = Clip("hurt");
-        Player.soundDie = Clip("die");
-        Player.soundVictory = Clip("victory");
+        Maze = GameRig.FromGrid(picture ?? ["#######", "#P    #", "#######"]);
+        Collider = Player.GetBehaviour<CircleCollider>()!;
         Player.hurtFX = HurtFX;
         Player.destroyFX = DestroyFX;
-
-        var pool = world.CreateObject("Pool").AddBehaviour(new SpawnSystemHelper());
-        pool.addObjectToPool(HurtFX, 2);
-        pool.addObjectToPool(DestroyFX, 1);
-        pool.addObjectToPool(Text, 4);
-
-        Texts = Maze.Manager.Object.AddBehaviour(new FloatingTextManager { FloatingText = Text });
-        Probe = world.CreateObject("Probe").AddBehaviour(new ListenerProbe());
-        world.CreateObject("Menu").AddBehaviour(new MenuManager());
-
-        var camera = world.CreateObject("Main Camera");
-        camera.Position = new Vector3(Maze.Start, -10);
-        camera.AddBehaviour(new Camera());
+        SpawnSystemHelper.PreloadObject(HurtFX, 2);
+        SpawnSystemHelper.PreloadObject(DestroyFX, 1);
+        Probe = Maze.World.CreateObject("Probe").AddBehaviour(new ListenerProbe());
     }
 
-    public MazeRun Maze { get; }
+    public GameRig Maze { get; }
 
     public PlayerController Player => Maze.Player;
 
     public CircleCollider Collider { get; }
-
-    public FloatingTextManager Texts { get; }
 
     public ListenerProbe Probe { get; }
 
@@ -68,50 +55,47 @@ internal sealed class PlayerDamageRig
 
     public Template DestroyFX { get; } = Effect("destroyFX");
 
-    public Template Text { get; } = FloatingText.NewTemplate();
-
     /// <summary>The floating numbers on screen now.</summary>
     public List<FloatingText> ShownTexts => Maze.World.FindObjectsOfType<FloatingText>();
 
-    public int Count(string clip) => Maze.Played.Count(p => p.Clip == clip);
+    /// <summary>How often the player's sound for <paramref name="clip"/> ("hurt", "die", "victory") or a clip of that name played.</summary>
+    public int Count(string clip)
+    {
+        var sounds = GameContent.Shared.Sounds;
+        var name = clip switch
+        {
+            "hurt" => sounds.PlayerHurt.Name,
+            "die" => sounds.PlayerDie.Name,
+            "victory" => sounds.PlayerVictory.Name,
+            _ => clip,
+        };
+        return Maze.Played.Count(p => p.Clip == name);
+    }
 
     public bool IsActive(Template template) => Maze.World.Objects.Any(o => o.SourceTemplate == template && o.ActiveInHierarchy);
 
-    public bool AnimatorIn(string state) => Maze.Animator.IsInState(state);
+    /// <summary>Whether the player's animation is in the state <paramref name="trigger"/> leads to.</summary>
+    public bool AnimatorIn(string trigger) => Player.GetBehaviour<Animator>()!.IsInState(TriggerStates[trigger]);
 
     /// <summary>Turns the player to <paramref name="direction"/> with one frame of joystick.</summary>
     public void Face(Vector2 direction)
     {
         Maze.Joystick(direction.X, direction.Y);
-        Maze.Host.RunFrame();
+        Maze.RunFrame();
         Maze.Joystick(0, 0);
-        Maze.Host.RunFrame();
+        Maze.RunFrame();
     }
 
-    public SceneObject AddWater(Vector2 at) => Maze.AddBlock(at, WaterLayer);
+    /// <summary>A water cell at <paramref name="at"/>.</summary>
+    public SceneObject AddWater(Vector2 at)
+    {
+        var water = Maze.World.CreateObject("Water");
+        water.Layer = WaterLayer;
+        water.Position2D = at;
+        water.AddBehaviour(new BoxCollider { Size = new Vector2(GridMath.CellSize) });
+        return water;
+    }
 
     private static Template Effect(string name) =>
         new(name, o => o.AddBehaviour(new AutoDestroy { onlyDisactive = true, destroyAfterTime = 0.5f }));
-
-    private static AudioClip Clip(string name) => new(name, new float[100]);
-
-    private static AnimatorController PlayerAnimator()
-    {
-        var c = new AnimatorController("player");
-        foreach (var name in new[] { "Horizontal", "Vertical", "x", "y" })
-        {
-            c.AddInt(name);
-        }
-
-        c.AddBool("disappear");
-        c.AddState("idle", null);
-        foreach (var trigger in new[] { "die", "reborn", "victory" })
-        {
-            c.AddTrigger(trigger);
-            c.AddState(trigger, null);
-            c.AddAnyStateTransition(trigger).OnTrigger(trigger);
-        }
-
-        return c;
-    }
 }

@@ -58,7 +58,7 @@ public class PlayerDamageTests
 
         foreach (var at in new[] { 0.0, 2.0, 4.5, 4.98 })
         {
-            rig.Maze.Host.RunUntil(() => rig.Maze.World.Time.Time >= start + at);
+            rig.Maze.RunUntil(() => rig.Maze.World.Time.Time >= start + at);
             Assert.True(ability.isUsingShield);
             Hit(100);
             Assert.Equal(3, Player.currentHealth);
@@ -67,7 +67,7 @@ public class PlayerDamageTests
         Assert.Empty(rig.ShownTexts);
         Assert.Equal(0, rig.Count("hurt"));
 
-        rig.Maze.Host.RunUntil(() => !ability.isUsingShield);
+        rig.Maze.RunUntil(() => !ability.isUsingShield);
         Hit(1);
         Assert.Equal(2, Player.currentHealth);
         Assert.Single(rig.ShownTexts);
@@ -83,7 +83,7 @@ public class PlayerDamageTests
         Assert.False(Player.IsPlaying);
         Assert.False(rig.Collider.Enabled);
         Assert.Equal(GameState.WatingForSave, maze.Manager.State);
-        maze.Host.RunFrame();
+        maze.RunFrame();
         Assert.True(rig.AnimatorIn("die"));
 
         // Dead: a further hit in the same moment must not skip the continue offer.
@@ -92,19 +92,19 @@ public class PlayerDamageTests
         Assert.Equal(0, rig.Probe.Count("IGameOver"));
 
         // A respawn point moved away from where it died (a checkpoint, a new stage).
-        Player.spawnPoint = maze.Cell(3, 0);
+        Player.spawnPoint = maze.FromStart(3, 0);
         Player.currentHealth = -2;
         maze.Manager.Continue();
-        maze.Host.RunFrame();
-        Assert.Equal(maze.Cell(3, 0), maze.Position);
+        maze.RunFrame();
+        Assert.Equal(maze.FromStart(3, 0), maze.PlayerPosition);
         Assert.Equal(3, Player.currentHealth);
         Assert.True(Player.IsPlaying);
         Assert.True(rig.Collider.Enabled);
         Assert.True(rig.AnimatorIn("reborn"));
 
         maze.Joystick(-1, 0);
-        maze.Host.RunFrames(10);
-        Assert.True(maze.Position.X < maze.Cell(3, 0).X);
+        maze.RunFrames(10);
+        Assert.True(maze.PlayerPosition.X < maze.FromStart(3, 0).X);
 
         Hit(5);
         Assert.Equal(GameState.GameOver, maze.Manager.State);
@@ -118,13 +118,13 @@ public class PlayerDamageTests
         Hit(3);
         var dead = Player;
 
-        maze.Host.Input.Press(Key.R);
-        maze.Host.RunFrame();
-        maze.Host.Input.Release(Key.R);
+        maze.Input.Press(Key.R);
+        maze.RunFrame();
+        maze.Input.Release(Key.R);
 
         Assert.True(dead.Object.IsDestroyed);
         var fresh = maze.World.FindObjectOfType<PlayerController>()!;
-        maze.Host.RunUntil(() => GameManager.Instance!.State == GameState.Playing, 100);
+        maze.RunUntil(() => GameManager.Instance!.State == GameState.Playing, 100);
         Assert.True(fresh.IsPlaying);
         Assert.Equal(3, fresh.currentHealth);
     }
@@ -133,7 +133,7 @@ public class PlayerDamageTests
     public void Victory_PlaysTheVictorySoundAndAnimation()
     {
         rig.Maze.Manager.Victory();
-        rig.Maze.Host.RunFrame();
+        rig.Maze.RunFrame();
         Assert.Equal(1, rig.Count("victory"));
         Assert.True(rig.AnimatorIn("victory"));
 

@@ -20,20 +20,19 @@ public class PlayerInteractionTests
     public void Kick_MovesOnlyABombInTheFacedCell(string lane, bool bombInFront, KickBombType kick, bool kicked, int bombEndsAt)
     {
         var rig = new BombStockRig(picture: ["#########", lane, "#########"]);
-        var maze = rig.Maze;
-        maze.Player.GetBehaviour<Check8Direction>()!.obstacleLayer |= MazeRun.BombMask;
+        var maze = rig.Rig;
         if (bombInFront)
         {
-            Assert.True(rig.Stock.SpawnBomb(maze.Cell(1, 0), BOMB_TYPE.Normal));
+            Assert.True(rig.Stock.SpawnBomb(maze.FromStart(1, 0), BOMB_TYPE.Normal));
         }
 
         maze.Joystick(1, 0);
-        maze.Host.RunFrame();
+        maze.RunFrame();
         maze.Joystick(0, 0);
         Assert.Equal(new Vector2(1, 0), maze.Player.FacingVector);
 
         Assert.Equal(kicked, maze.Player.CheckAndKickBomb(kick));
-        maze.Host.RunSeconds(1.5);
+        maze.RunSeconds(1.5);
 
         var bombs = maze.World.FindObjectsOfType<BombController>();
         if (!bombInFront)
@@ -43,16 +42,15 @@ public class PlayerInteractionTests
         }
 
         var end = Assert.Single(bombs).Object.Position2D;
-        Assert.True(Vector2.Distance(maze.Cell(bombEndsAt, 0), end) < 1e-4f, $"the bomb ended at {end}");
+        Assert.True(Vector2.Distance(maze.FromStart(bombEndsAt, 0), end) < 1e-4f, $"the bomb ended at {end}");
     }
 
     [Fact]
     public void BeforeTheFirstSteer_ThereIsNothingInFrontToKick()
     {
         var rig = new BombStockRig(picture: ["#####", "#P  #", "#####"]);
-        rig.Maze.Player.GetBehaviour<Check8Direction>()!.obstacleLayer |= MazeRun.BombMask;
-        Assert.True(rig.Stock.SpawnBomb(rig.Maze.Start, BOMB_TYPE.Normal)); // under the player's own feet
-        Assert.False(rig.Maze.Player.CheckAndKickBomb(KickBombType.KickAway));
+        Assert.True(rig.Stock.SpawnBomb(rig.Rig.StartCell, BOMB_TYPE.Normal)); // under the player's own feet
+        Assert.False(rig.Rig.Player.CheckAndKickBomb(KickBombType.KickAway));
     }
 
     [Fact]
@@ -63,7 +61,7 @@ public class PlayerInteractionTests
         rig.Maze.World.FindObjectOfType<SpawnSystemHelper>()!.addObjectToPool(leaf, 2);
         rig.Player.leafObject = leaf;
         rig.Player.leafCollected = 2;
-        var water = rig.AddWater(rig.Maze.Cell(1, 0));
+        var water = rig.AddWater(rig.Maze.FromStart(1, 0));
         rig.Maze.StartPlay();
 
         // Facing the floor behind: no water there, no leaf used.
@@ -84,19 +82,18 @@ public class PlayerInteractionTests
     [Fact]
     public void SpeedUp_AddsALevel_AndTheNewestStepCountsForEveryLevel()
     {
-        var maze = new MazeRun(["#########", "#P      #", "#########"]);
-        maze.StartPlay();
+        var maze = GameRig.FromGrid(["#########", "#P      #", "#########"]).StartPlay();
         maze.Player.ABILITY_SpeedUp(0.3f);
         maze.Player.ABILITY_SpeedUp(0.5f);
         Assert.Equal(3, maze.Player.multipleSpeed);
 
-        var before = maze.Position;
+        var before = maze.PlayerPosition;
         maze.Joystick(1, 0);
-        maze.Host.RunFrame();
+        maze.RunFrame();
 
-        var expected = maze.Defaults.speed + (3 * 0.5f);
+        var expected = maze.World.FindObjectOfType<DefaultPlayerParameters>()!.speed + (3 * 0.5f);
         Assert.Equal(expected, maze.Player.finalSpeed, 5);
-        Assert.Equal(expected / 60f, maze.Position.X - before.X, 4);
+        Assert.Equal(expected / 60f, maze.PlayerPosition.X - before.X, 4);
     }
 
     [Fact]
@@ -105,16 +102,16 @@ public class PlayerInteractionTests
         var rig = new PlayerDamageRig();
         var maze = rig.Maze;
         var door = maze.World.CreateObject("Door");
-        door.Position2D = maze.Start;
+        door.Position2D = maze.StartCell;
         door.AddBehaviour(new BoxCollider { Size = new Vector2(0.5f), IsTrigger = true });
         var stageDoor = door.AddBehaviour(new DoorNextStage());
         maze.StartPlay();
 
-        maze.Host.RunFrames(30);
+        maze.RunFrames(30);
         Assert.Equal(GameState.Playing, maze.Manager.State);
 
         maze.Joystick(1, 0);
-        maze.Host.RunFrame();
+        maze.RunFrame();
         Assert.Equal(GameState.MovingToNextStage, maze.Manager.State);
         Assert.Same(stageDoor, maze.Manager.currentDoor);
     }
@@ -125,16 +122,16 @@ public class PlayerInteractionTests
         var rig = new PlayerDamageRig();
         var maze = rig.Maze;
         var item = maze.World.CreateObject("Leaf Item");
-        item.Position2D = maze.Cell(2, 0);
+        item.Position2D = maze.FromStart(2, 0);
         item.AddBehaviour(new CircleCollider { Radius = 0.2f, IsTrigger = true });
         item.AddBehaviour(new Item { itemType = ITEM_TYPE.Leaf, addUnit = 2 });
         var plain = maze.World.CreateObject("Plain Trigger");
-        plain.Position2D = maze.Cell(1, 0);
+        plain.Position2D = maze.FromStart(1, 0);
         plain.AddBehaviour(new CircleCollider { Radius = 0.2f, IsTrigger = true });
         maze.StartPlay();
 
         maze.Joystick(1, 0);
-        Assert.True(maze.Host.RunUntil(() => maze.Position.X >= maze.Cell(3, 0).X, 200));
+        Assert.True(maze.RunUntil(() => maze.PlayerPosition.X >= maze.FromStart(3, 0).X, 200));
 
         Assert.Equal(2, maze.Player.leafCollected);
         Assert.True(item.IsDestroyed);

@@ -1,6 +1,5 @@
 using Blastgrid.Game.Content.Sounds;
-using Blastgrid.Game.Content.Sounds.Music;
-using Blastgrid.Game.Content.Sounds.Sequencing;
+using Blastgrid.Synth.Sequencing;
 
 namespace Blastgrid.Game.Tests.Sounds;
 
@@ -12,10 +11,8 @@ internal static class BuiltSounds
     public static GameSounds Sounds => Built.Value;
 
     public static IReadOnlyList<Song> LoopingSongs { get; } =
-    [
-        MenuTheme.Create(), WorldChoiceTheme.Create(), LevelChoiceTheme.Create(),
-        LevelThemeOne.Create(), LevelThemeTwo.Create(), LevelThemeThree.Create(),
-    ];
+        [.. new[] { ClipNames.MenuMusic, ClipNames.WorldChoiceMusic, ClipNames.LevelChoiceMusic, ClipNames.LevelMusic1, ClipNames.LevelMusic2, ClipNames.LevelMusic3 }
+            .Select(GameSoundFiles.LoadEmbedded().Song)];
 
     public static TheoryData<string> AllNames()
     {

@@ -1,6 +1,6 @@
 using Blastgrid.Engine.Audio;
 using Blastgrid.Game.Content.Sounds;
-using Blastgrid.Game.Content.Sounds.Synth;
+using Blastgrid.Synth;
 
 namespace Blastgrid.Game.Tests.Sounds;
 
@@ -16,7 +16,7 @@ public class GameSoundsTests
             "menu-music", "world-choice-music", "level-choice-music", "level-music-1", "level-music-2", "level-music-3",
             "finish-music", "click", "booster", "purchased", "upgrade", "not-enough-coins", "game-finish", "game-over",
             "zoom", "walk", "player-hurt", "player-die", "player-victory", "place-bomb", "bomb-blow", "item-collect",
-            "checkpoint", "switch", "enemy-hurt", "enemy-die", "bullet-hit",
+            "checkpoint", "switch", "spikes", "enemy-hurt", "enemy-die", "bullet-hit", "bullet-miss",
         ];
 
         Assert.Equal(expected.Order(), Sounds.All.Select(c => c.Name).Order());
@@ -117,5 +117,35 @@ public class GameSoundsTests
             Assert.Equal(Sounds.All[i].Name, again.All[i].Name);
             Assert.True(Sounds.All[i].Samples.AsSpan().SequenceEqual(again.All[i].Samples), $"{again.All[i].Name} differs between builds");
         }
+    }
+
+    [Fact]
+    public void EverySoundFileShippedIsAClipAndEveryClipHasItsFile()
+    {
+        var files = GameSoundFiles.ReadEmbeddedFiles().Keys.Where(file => file != "instruments.txt");
+
+        Assert.Equal(
+            Sounds.All.Select(clip => clip.Name).Order(StringComparer.Ordinal),
+            files.Select(file => Path.GetFileNameWithoutExtension(file)).Order(StringComparer.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("effects/click.txt", "noise", "tone pitch 2200 wobble 3", "'wobble' is not a setting of a tone")]
+    [InlineData("music/menu-music.txt", "[bass]", "[bass] Tuba", "there is no instrument 'Tuba'")]
+    [InlineData("music/level-music-3.txt", "C3 . . G2", "C3 . . G2 . . C3 . . G2 . E2 | D3 . . A2 . . D13 . . F#2 . A2", "'D13' at step 42 is not a note")]
+    [InlineData("instruments.txt", "Pad ", "Pad wave sawtooth", "'sawtooth' is not a wave")]
+    public void AMistakeInAShippedSoundFileNamesTheFileAndTheLine(string file, string lineStart, string badLine, string problem)
+    {
+        var files = new Dictionary<string, string>(GameSoundFiles.ReadEmbeddedFiles());
+        var lines = files[file].Split('\n');
+        var index = Array.FindIndex(lines, line => line.StartsWith(lineStart, StringComparison.Ordinal));
+        lines[index] = badLine;
+        files[file] = string.Join('\n', lines);
+
+        var error = Assert.Throws<SoundFileException>(() => GameSoundFiles.FromFiles(files));
+
+        Assert.Equal(file, error.File);
+        Assert.Equal(index + 1, error.Line);
+        Assert.Contains(problem, error.Problem);
     }
 }

@@ -44,7 +44,7 @@ public class StageFlowTests
         var maze = rig.Maze;
         var world = maze.World;
         var cameraObject = world.CreateObject("Stage Camera");
-        cameraObject.Position = new Vector3(maze.Start.X, 1.5f, -10);
+        cameraObject.Position = new Vector3(maze.StartCell.X, 1.5f, -10);
         var camera = cameraObject.AddBehaviour(new CameraFollow());
 
         var stages = world.CreateObject("Stages");
@@ -52,22 +52,22 @@ public class StageFlowTests
         var second = world.CreateObject("stage-2", stages);
         var controller = stages.AddBehaviour(new StageController());
         var point = world.CreateObject("next-player-position", second);
-        point.Position = new Vector3(maze.Cell(5, 1), 0);
+        point.Position = new Vector3(maze.FromStart(5, 1), 0);
         var door = world.CreateObject("Door", first);
-        door.Position2D = maze.Cell(2, 0);
+        door.Position2D = maze.FromStart(2, 0);
         door.AddBehaviour(new BoxCollider { Size = new Vector2(0.5f), IsTrigger = true });
         door.AddBehaviour(new DoorNextStage { nextPlayerPosition = point });
         Assert.False(second.ActiveSelf);
         maze.StartPlay();
 
         maze.Joystick(1, 0);
-        Assert.True(maze.Host.RunUntil(() => maze.Manager.State == GameState.MovingToNextStage, 200));
+        Assert.True(maze.RunUntil(() => maze.Manager.State == GameState.MovingToNextStage, 200));
         maze.Joystick(0, 0);
         Assert.Equal(1, controller.currentStage);
         Assert.True(second.ActiveSelf);
         Assert.False(first.ActiveSelf);
 
-        Assert.True(maze.Host.RunUntil(() => maze.Manager.State == GameState.Playing, 600));
+        Assert.True(maze.RunUntil(() => maze.Manager.State == GameState.Playing, 600));
         Assert.Equal(point.Position, maze.Player.Object.Position);
         Assert.Equal(point.Position2D, maze.Player.spawnPoint);
         Assert.Equal(new Vector3(point.Position.X, 1.5f, -10), cameraObject.Position);
@@ -84,7 +84,7 @@ public class StageFlowTests
         {
             var o = maze.World.CreateObject($"Checkpoint {column}");
             o.Tag = Checkpoint.CheckpointTag;
-            o.Position2D = maze.Cell(column, 0);
+            o.Position2D = maze.FromStart(column, 0);
             o.AddBehaviour(new CircleCollider { Radius = 0.2f, IsTrigger = true });
             return o.AddBehaviour(new Checkpoint { sound = sound });
         }
@@ -96,11 +96,11 @@ public class StageFlowTests
         maze.StartPlay();
 
         maze.Joystick(1, 0);
-        Assert.True(maze.Host.RunUntil(() => maze.Position.X >= maze.Cell(5, 0).X, 300));
+        Assert.True(maze.RunUntil(() => maze.PlayerPosition.X >= maze.FromStart(5, 0).X, 300));
         maze.Joystick(-1, 0);
-        Assert.True(maze.Host.RunUntil(() => maze.Position.X <= maze.Cell(1, 0).X, 300));
+        Assert.True(maze.RunUntil(() => maze.PlayerPosition.X <= maze.FromStart(1, 0).X, 300));
         maze.Joystick(1, 0);
-        Assert.True(maze.Host.RunUntil(() => maze.Position.X >= maze.Cell(6, 0).X, 300));
+        Assert.True(maze.RunUntil(() => maze.PlayerPosition.X >= maze.FromStart(6, 0).X, 300));
 
         Assert.Equal(far.Object.Position2D, maze.Player.spawnPoint);
         Assert.False(near.IsAttached);

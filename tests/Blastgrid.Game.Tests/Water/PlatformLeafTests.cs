@@ -24,7 +24,7 @@ public class PlatformLeafTests
     public void LeafOnWater_OpensTheCellToThePlayer_AndLeavesNoWaterForASecondLeaf()
     {
         var run = new LeafRun(["######", "#PW..#", "######"]);
-        var cell = run.Maze.Cell(1, 0);
+        var cell = run.Rig.FromStart(1, 0);
         Assert.True(run.PlayerProbe(GridMath.Right).IsSet);
 
         var leaf = run.Lay(cell);
@@ -36,32 +36,32 @@ public class PlatformLeafTests
         // The leaf button's own probe: no enabled water here any more, so no second leaf is laid.
         Assert.False(CircleProbe.At(run.World, cell, 0.01f, LeafRun.WaterMask).IsSet);
 
-        run.WalkTo(run.Maze.Cell(2, 0), GridMath.Right);
+        run.WalkTo(run.Rig.FromStart(2, 0), GridMath.Right);
     }
 
     [Fact]
     public void NothingNear_WaterIsSolidAtTimeToLive_AndTheLeafHidesForHalfASecond()
     {
         var run = new LeafRun(Pond);
-        var cell = run.Maze.Cell(2, 0);
+        var cell = run.Rig.FromStart(2, 0);
         var leaf = run.Lay(cell);
         var anim = leaf.GetBehaviour<Animator>()!;
         var water = run.WaterAt(cell);
 
-        run.Maze.Host.RunFrames(179); // 3 s at 60 frames a second, less one
+        run.Rig.RunFrames(179); // 3 s at 60 frames a second, less one
         Assert.False(water.Enabled);
-        Assert.True(anim.IsInState("float"));
+        Assert.True(anim.IsInState("idle"));
 
-        run.Maze.Host.RunFrame();
+        run.Rig.RunFrame();
         Assert.True(water.Enabled);
         Assert.False(leaf.IsHoldingWater);
-        Assert.True(anim.IsInState("hide"));
+        Assert.True(anim.IsInState("sink"));
         Assert.True(CircleProbe.At(run.World, cell, LeafRun.WaterMask).IsSet);
 
-        run.Maze.Host.RunFrames(29);
+        run.Rig.RunFrames(29);
         Assert.True(leaf.Object.ActiveSelf);
 
-        run.Maze.Host.RunFrame();
+        run.Rig.RunFrame();
         Assert.False(leaf.Object.ActiveSelf);
     }
 
@@ -74,21 +74,21 @@ public class PlatformLeafTests
     public void SomethingStandingNear_KeepsTheLeafUpPastItsTime_AndItSinksTheFrameAfterItLeaves(float distance, bool keepsAfloat)
     {
         var run = new LeafRun(Pond);
-        var cell = run.Maze.Cell(2, 0);
+        var cell = run.Rig.FromStart(2, 0);
         var stander = run.World.CreateObject("Enemy");
         stander.Layer = GameLayers.Enemy;
         stander.Position2D = cell + new Vector2(0, distance);
         stander.AddBehaviour(new CircleCollider { Radius = LeafRun.PlayerRadius });
         var leaf = run.Lay(cell);
 
-        run.Maze.Host.RunSeconds(4);
+        run.Rig.RunSeconds(4);
 
         Assert.Equal(keepsAfloat, leaf.Object.ActiveSelf);
         Assert.Equal(!keepsAfloat, run.WaterAt(cell).Enabled);
         if (keepsAfloat)
         {
             stander.SetActive(false);
-            run.Maze.Host.RunFrame();
+            run.Rig.RunFrame();
             Assert.True(run.WaterAt(cell).Enabled);
         }
     }
@@ -97,18 +97,18 @@ public class PlatformLeafTests
     public void PlayerOnTheLeaf_WaterTurnsSolidOnlyOnceHeHasWalkedOff()
     {
         var run = new LeafRun(["######", "#PW..#", "######"]);
-        var cell = run.Maze.Cell(1, 0);
+        var cell = run.Rig.FromStart(1, 0);
         var water = run.WaterAt(cell);
         var leaf = run.Lay(cell);
 
         run.WalkTo(cell, GridMath.Right);
-        run.Maze.Host.RunSeconds(5);
+        run.Rig.RunSeconds(5);
         Assert.False(water.Enabled);
         Assert.True(leaf.Object.ActiveSelf);
 
         var lastDistanceWhileOpen = 0f;
-        run.Maze.Joystick(1, 0);
-        Assert.True(run.Maze.Host.RunUntil(
+        run.Rig.Joystick(1, 0);
+        Assert.True(run.Rig.RunUntil(
             () =>
             {
                 if (water.Enabled)
@@ -116,17 +116,17 @@ public class PlatformLeafTests
                     return true;
                 }
 
-                lastDistanceWhileOpen = Vector2.Distance(run.Maze.Position, cell);
+                lastDistanceWhileOpen = Vector2.Distance(run.Rig.PlayerPosition, cell);
                 return false;
             },
             120));
 
         Assert.True(lastDistanceWhileOpen < KeepAfloatDistance, $"open until {lastDistanceWhileOpen}");
-        var solidAt = Vector2.Distance(run.Maze.Position, cell);
+        var solidAt = Vector2.Distance(run.Rig.PlayerPosition, cell);
         Assert.True(solidAt >= KeepAfloatDistance - 1e-5f, $"solid at {solidAt}"); // touching is no overlap
 
-        run.WalkTo(run.Maze.Cell(2, 0), GridMath.Right);
-        run.Maze.Host.RunSeconds(PlatformLeafController.HideSeconds);
+        run.WalkTo(run.Rig.FromStart(2, 0), GridMath.Right);
+        run.Rig.RunSeconds(PlatformLeafController.HideSeconds);
         Assert.False(leaf.Object.ActiveSelf);
         Assert.True(run.PlayerProbe(GridMath.Left).IsSet); // no way back over the water
     }
@@ -135,13 +135,13 @@ public class PlatformLeafTests
     public void LeafWithoutWater_StillSinksOnTime_AndSwitchesNoWaterOn()
     {
         var run = new LeafRun(Pond);
-        var water = run.WaterAt(run.Maze.Cell(2, 0));
+        var water = run.WaterAt(run.Rig.FromStart(2, 0));
         water.Enabled = false; // say, held open by some other leaf: a neighbour must leave it alone
 
-        var leaf = run.Lay(run.Maze.Cell(1, 0));
+        var leaf = run.Lay(run.Rig.FromStart(1, 0));
         Assert.False(leaf.IsHoldingWater);
 
-        run.Maze.Host.RunSeconds(3 + PlatformLeafController.HideSeconds);
+        run.Rig.RunSeconds(3 + PlatformLeafController.HideSeconds);
 
         Assert.False(leaf.Object.ActiveSelf);
         Assert.False(water.Enabled);
@@ -151,17 +151,21 @@ public class PlatformLeafTests
     public void PooledLeafUsedAgain_ComesBackAfloat_AndHoldsItsNewCell()
     {
         var run = new LeafRun(["#########", "#PW.W.W.#", "#########"]);
-        var first = run.Maze.Cell(1, 0);
-        var third = run.Maze.Cell(5, 0);
+        var first = run.Rig.FromStart(1, 0);
+        var third = run.Rig.FromStart(5, 0);
         var leaf = run.Lay(first);
-        run.Maze.Host.RunSeconds(4);
+        run.Rig.RunSeconds(4);
         Assert.False(leaf.Object.ActiveSelf);
 
-        run.Lay(run.Maze.Cell(3, 0)); // the pool's other copy
+        for (var other = 1; other < run.PooledLeaves; other++)
+        {
+            run.Lay(run.Rig.FromStart(3, 0)); // the pool's other copies
+        }
+
         var again = run.Lay(third);
 
         Assert.Same(leaf, again);
-        Assert.True(again.GetBehaviour<Animator>()!.IsInState("float"));
+        Assert.True(again.GetBehaviour<Animator>()!.IsInState("idle"));
         Assert.True(again.IsHoldingWater);
         Assert.False(run.WaterAt(third).Enabled);
         Assert.True(run.WaterAt(first).Enabled);

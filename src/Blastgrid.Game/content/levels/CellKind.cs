@@ -16,4 +16,8 @@ public enum CellKind
     FinishDoor,
     StageDoor,
     Checkpoint,
+    PushBlock,
+    Switch,
+    Plate,
+    Spikes,
 }

@@ -6,6 +6,8 @@ namespace Blastgrid.Game.Content.Levels;
 /// <summary>
 /// The line every value of a JSON text starts on, by its path ("stages/0/grid/3", "legend/k/label").
 /// JsonDocument keeps no positions, so one pass of the token reader records them for error messages.
+/// The same pass refuses text that would trip the reader later: a string with a lone surrogate escape
+/// ("\udc00") fails with its line here, and a name written twice in one object is noted.
 /// </summary>
 internal sealed class JsonLineMap
 {
@@ -32,7 +34,8 @@ internal sealed class JsonLineMap
             switch (reader.TokenType)
             {
                 case JsonTokenType.PropertyName:
-                    top.Property = reader.GetString() ?? string.Empty;
+                    top.Property = Text(ref reader, line);
+                    NoteName(top, line);
                     lines.TryAdd(Join(top.Path, top.Property), line);
                     break;
                 case JsonTokenType.StartObject:
@@ -46,12 +49,20 @@ internal sealed class JsonLineMap
                     Advance(frames.Peek());
                     break;
                 default:
+                    if (reader.TokenType == JsonTokenType.String)
+                    {
+                        Text(ref reader, line);
+                    }
+
                     ValuePath(top, line);
                     Advance(top);
                     break;
             }
         }
     }
+
+    /// <summary>The first name written twice in one object, with both its lines; null when every name is unique.</summary>
+    public RepeatedName? FirstRepeatedName { get; private set; }
 
     /// <summary>The line of <paramref name="path"/>, or of its nearest recorded parent; 1 when none is.</summary>
     public int LineOf(string path)
@@ -78,6 +89,29 @@ internal sealed class JsonLineMap
     public static string Join(string parent, int index) => Join(parent, index.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     public static byte[] Encode(string text) => Encoding.UTF8.GetBytes(text);
+
+    /// <summary>A string token's text; a lone surrogate escape has no text and fails with the token's line.</summary>
+    private static string Text(ref Utf8JsonReader reader, int line)
+    {
+        try
+        {
+            return reader.GetString() ?? string.Empty;
+        }
+        catch (InvalidOperationException)
+        {
+            // JsonException counts lines from 0.
+            throw new JsonException("a string holds a lone surrogate escape (\\ud800 to \\udfff without its pair), which is no character", null, line - 1, null);
+        }
+    }
+
+    private void NoteName(Frame frame, int line)
+    {
+        frame.Names ??= new Dictionary<string, int>(StringComparer.Ordinal);
+        if (!frame.Names.TryAdd(frame.Property!, line) && FirstRepeatedName is null)
+        {
+            FirstRepeatedName = new RepeatedName(frame.Path, frame.Property!, frame.Names[frame.Property!], line);
+        }
+    }
 
     private static int LineOf(List<long> newlines, long offset)
     {
@@ -115,5 +149,7 @@ internal sealed class JsonLineMap
         public int Index { get; set; }
 
         public string? Property { get; set; }
+
+        public Dictionary<string, int>? Names { get; set; }
     }
 }

@@ -29,4 +29,7 @@ public sealed record LegendEntry
 
     /// <summary>Whether a finish door waits for the keys.</summary>
     public bool OpenByKey { get; init; } = true;
+
+    /// <summary>The values of a switch, a plate or spikes; null for every other kind.</summary>
+    public MechanismValues? Mechanism { get; init; }
 }

@@ -14,7 +14,7 @@ namespace Blastgrid.Game.Content.Levels;
 /// </summary>
 public sealed class LevelBuilder
 {
-    /// <summary>Cells across a 16:9 window at the normal zoom.</summary>
+    /// <summary>A maze narrower than this many cells starts with the camera on its middle.</summary>
     private const int MinViewColumns = 20;
 
     private readonly World world;
@@ -27,6 +27,7 @@ public sealed class LevelBuilder
     private readonly List<(DoorNextStage Door, int NextStage, LegendEntry Entry)> stageDoors = new();
     private readonly Dictionary<int, SceneObject> entries = new();
     private readonly Dictionary<(int Stage, string Label), List<SceneObject>> labelled = new();
+    private readonly LevelMechanisms mechanisms;
     private Vector2 start;
     private bool hasWater;
 
@@ -39,6 +40,7 @@ public sealed class LevelBuilder
         this.pieces = pieces;
         water = new WaterMaterial(content.Art.GetSprite("water"));
         waterCell = GameTemplates.Water(water);
+        mechanisms = new LevelMechanisms(world, templates.Mechanisms);
     }
 
     /// <summary>
@@ -76,12 +78,13 @@ public sealed class LevelBuilder
         stages.AddBehaviour(new StageController());
         world.Instantiate(templates.Player, start, root);
         world.CreateObject("Mission", root).AddBehaviour(new LevelMissionManager { keyNeedCollect = level.KeysNeeded });
-        world.CreateObject("Path Grid", root).AddBehaviour(new GridMapLevel { columns = level.PathColumns, rows = level.PathRows, step = GridMath.CellSize });
+        world.CreateObject("Path Grid", root).AddBehaviour(new GridMapLevel { columns = level.PathColumns, rows = level.PathRows });
         if (hasWater)
         {
             LevelScenePieces.AddWaterSurface(world, water, root);
         }
 
+        LevelMechanisms.AddMovingWalls(world, root, level.MovingWalls);
         root.AddBehaviour(View());
     }
 
@@ -111,6 +114,7 @@ public sealed class LevelBuilder
             }
         }
 
+        mechanisms.LinkStage();
         if (data.Items.Count == 0)
         {
             return;
@@ -132,6 +136,12 @@ public sealed class LevelBuilder
 
     private void PlaceCell(LegendEntry entry, Vector2 at, int s, SceneObject stage, SceneObject root, Dictionary<string, SceneObject> groups)
     {
+        if (LevelMechanisms.Places(entry.Kind))
+        {
+            mechanisms.Place(entry, at, stage);
+            return;
+        }
+
         switch (entry.Kind)
         {
             case CellKind.Border:
@@ -200,6 +210,16 @@ public sealed class LevelBuilder
     {
         Art.EnemyAnimations.Zipwing => templates.EnemyKinds.Zipwing,
         Art.EnemyAnimations.Rockshell => templates.EnemyKinds.Rockshell,
+        Art.EnemyAnimations.Hunter => templates.EnemyKinds.Hunter,
+        Art.EnemyAnimations.Stalker => templates.EnemyKinds.Stalker,
+        Art.EnemyAnimations.Ember => templates.EnemyKinds.Ember,
+        Art.EnemyAnimations.Mossback => templates.EnemyKinds.Mossback,
+        Art.EnemyAnimations.Broodling => templates.EnemyKinds.Broodling,
+        Art.EnemyAnimations.Ringmaster => templates.EnemyKinds.Ringmaster,
+        Art.EnemyAnimations.Bombardier => templates.EnemyKinds.Bombardier,
+        Art.EnemyAnimations.Rocketeer => templates.EnemyKinds.Rocketeer,
+        Art.EnemyAnimations.Broodmother => templates.EnemyKinds.Broodmother,
+        Art.EnemyAnimations.Moonfang => templates.EnemyKinds.Moonfang,
         _ => templates.EnemyKinds.Dozebug,
     };
 
@@ -208,15 +228,11 @@ public sealed class LevelBuilder
         var cell = GridMath.CellSize;
         var camera = level.Camera;
 
-        // A maze narrower than the view at the normal zoom is shown in the middle of it, not at its left.
+        // A maze narrower than the view is shown in the middle of it, not at its left: the camera's
+        // bounds widen to the view's width (CameraBoundsFit), and such a maze starts centred.
         var left = (camera.Left - 0.5f) * cell;
         var right = (camera.Right + 0.5f) * cell;
         var narrowBy = (MinViewColumns * cell) - (right - left);
-        if (narrowBy > 0)
-        {
-            left -= narrowBy / 2;
-            right += narrowBy / 2;
-        }
 
         return new LevelView
         {

@@ -14,6 +14,9 @@ public sealed record LevelFile
 
     public string Title { get; init; } = string.Empty;
 
+    /// <summary>A practice maze: it needs no finish door.</summary>
+    public bool Practice { get; init; }
+
     public required int KeysNeeded { get; init; }
 
     public required string Music { get; init; }
@@ -23,6 +26,9 @@ public sealed record LevelFile
     public required int PathColumns { get; init; }
 
     public required int PathRows { get; init; }
+
+    /// <summary>The walls that wander on their own; null when none do.</summary>
+    public MovingWallValues? MovingWalls { get; init; }
 
     public required IReadOnlyDictionary<char, LegendEntry> Legend { get; init; }
 

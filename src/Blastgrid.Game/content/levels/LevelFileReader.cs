@@ -17,7 +17,7 @@ public sealed class LevelFileReader
     public static readonly IReadOnlyList<string> MusicNames = [ClipNames.LevelMusic1, ClipNames.LevelMusic2, ClipNames.LevelMusic3];
 
     /// <summary>The enemy kinds a legend may name.</summary>
-    public static readonly IReadOnlyList<string> EnemyNames = [EnemyAnimations.Dozebug, EnemyAnimations.Zipwing, EnemyAnimations.Rockshell];
+    public static readonly IReadOnlyList<string> EnemyNames = [.. EnemyAnimations.Kinds];
 
     private static readonly JsonReaderOptions ReaderOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
@@ -28,6 +28,9 @@ public sealed class LevelFileReader
     private readonly string file;
     private readonly JsonLineMap lines;
 
+    // A practice maze is left by the menus, not by a door, so it needs no finish door.
+    private bool practice;
+
     private LevelFileReader(string file, JsonLineMap lines)
     {
         this.file = file;
@@ -36,6 +39,9 @@ public sealed class LevelFileReader
 
     /// <summary>The name an item has in level files ("add-bomb", "key").</summary>
     public static string ItemName(ITEM_TYPE item) => Kebab(item.ToString());
+
+    /// <summary>Parses the bytes of a level file (UTF-8, see <see cref="LevelFileText"/>); <paramref name="file"/> names it in errors.</summary>
+    public static LevelFile Parse(ReadOnlySpan<byte> bytes, string file) => Parse(LevelFileText.Decode(bytes, file), file);
 
     /// <summary>Parses <paramref name="text"/>; <paramref name="file"/> names it in errors.</summary>
     public static LevelFile Parse(string text, string file)
@@ -54,10 +60,29 @@ public sealed class LevelFileReader
             throw new LevelFormatException(file, (int)(e.LineNumber ?? 0) + 1, "not valid JSON: " + reason);
         }
 
+        CheckNamesOnce(lines, file, document);
         using (document)
         {
             return new LevelFileReader(file, lines).Read(document.RootElement);
         }
+    }
+
+    /// <summary>A name written twice (a legend character, a value) would silently take its second meaning.</summary>
+    private static void CheckNamesOnce(JsonLineMap lines, string file, JsonDocument document)
+    {
+        if (lines.FirstRepeatedName is not { } repeated)
+        {
+            return;
+        }
+
+        document.Dispose();
+        var where = repeated.Parent switch
+        {
+            "" => "the level",
+            "legend" => "the legend",
+            _ => "'" + repeated.Parent + "'",
+        };
+        throw new LevelFormatException(file, repeated.Line, $"'{repeated.Name}' is written twice in {where} (first on line {repeated.FirstLine}); write each once");
     }
 
     private static string Kebab(string name) =>
@@ -70,7 +95,8 @@ public sealed class LevelFileReader
             throw Fail(string.Empty, "a level file is one object { ... }");
         }
 
-        Only(root, string.Empty, "title", "keysNeeded", "music", "camera", "pathGrid", "legend", "stages");
+        Only(root, string.Empty, "title", "keysNeeded", "music", "camera", "pathGrid", "practice", "movingWalls", "legend", "stages");
+        practice = root.TryGetProperty("practice", out var practiceValue) && Flag(practiceValue, "practice");
         var legend = ReadLegend(Required(root, string.Empty, "legend", JsonValueKind.Object), "legend");
         var stages = ReadStages(Required(root, string.Empty, "stages", JsonValueKind.Array), "stages", legend);
 
@@ -88,6 +114,7 @@ public sealed class LevelFileReader
         {
             File = file,
             Title = root.TryGetProperty("title", out var title) ? Text(title, "title") : string.Empty,
+            Practice = practice,
             KeysNeeded = Number(Required(root, string.Empty, "keysNeeded", JsonValueKind.Number), "keysNeeded", 0, 99),
             Music = music,
             Camera = new LevelCamera { Left = 0, Right = 0, Down = 0, Up = 0 },
@@ -101,6 +128,7 @@ public sealed class LevelFileReader
             Camera = ReadCamera(root, level),
             PathColumns = level.TotalColumns,
             PathRows = level.MaxRows,
+            MovingWalls = new MechanismEntryReader(Fail).ReadMovingWalls(root),
         };
         if (root.TryGetProperty("pathGrid", out var grid))
         {
@@ -154,12 +182,12 @@ public sealed class LevelFileReader
         if (value.ValueKind == JsonValueKind.String)
         {
             var kind = Kind(value.GetString()!, path);
-            if (kind is CellKind.Enemy or CellKind.Item or CellKind.StageDoor)
+            if (kind is CellKind.Enemy or CellKind.Item or CellKind.StageDoor || MechanismEntryReader.NeedsValues(kind))
             {
                 throw Fail(path, $"'{value.GetString()}' needs its values: write {{ \"kind\": \"{value.GetString()}\", ... }}");
             }
 
-            return Defaults(new LegendEntry { Symbol = symbol, Kind = kind });
+            return MechanismEntryReader.Defaults(Defaults(new LegendEntry { Symbol = symbol, Kind = kind }));
         }
 
         Object(value, path);
@@ -167,6 +195,8 @@ public sealed class LevelFileReader
         string Sub(string name) => JsonLineMap.Join(path, name);
         switch (entry.Kind)
         {
+            case var mechanism when MechanismEntryReader.IsMechanism(mechanism):
+                return new MechanismEntryReader(Fail).Read(entry, value, path);
             case CellKind.Brick or CellKind.StrongBrick:
                 Only(value, path, "kind", "lives", "item", "group");
                 return entry with
@@ -221,9 +251,17 @@ public sealed class LevelFileReader
     private List<LevelStage> ReadStages(JsonElement stages, string path, Dictionary<char, LegendEntry> legend)
     {
         var result = new List<LevelStage>();
+        var cells = 0L;
         foreach (var stage in stages.EnumerateArray())
         {
-            result.Add(ReadStage(stage, JsonLineMap.Join(path, result.Count), result.Count, legend));
+            var stagePath = JsonLineMap.Join(path, result.Count);
+            var read = ReadStage(stage, stagePath, result.Count, legend);
+            result.Add(read);
+            cells += (long)read.Columns * read.Height;
+            if (LevelSizeLimits.TooManyCells(result.Count, cells) is { } tooLarge)
+            {
+                throw Fail(stagePath, tooLarge);
+            }
         }
 
         if (result.Count == 0)
@@ -232,6 +270,7 @@ public sealed class LevelFileReader
         }
 
         CheckStageFlow(result, path, legend);
+        new MechanismEntryReader(Fail).CheckStages(result, legend);
         return result;
     }
 
@@ -246,6 +285,7 @@ public sealed class LevelFileReader
         {
             var rowPath = JsonLineMap.Join(gridPath, rows.Count);
             var text = Text(row, rowPath);
+            CheckRowSize(index, rows.Count, text, rowPath);
             if (rows.Count > 0 && text.Length != rows[0].Length)
             {
                 throw Fail(rowPath, $"stage {index + 1}, row {rows.Count + 1} is {text.Length} cells wide, but the stage's first row is {rows[0].Length}");
@@ -290,11 +330,37 @@ public sealed class LevelFileReader
                     fill.Add((ItemByName(item.Name, itemPath), Number(item.Value, itemPath, 1, 999)));
                 }
 
-                items.Add(new ItemGroupFill(group.Name, fill));
+                var groupFill = new ItemGroupFill(group.Name, fill);
+                CheckGroupHasRoom(groupFill, rows, legend, index, groupPath);
+                items.Add(groupFill);
             }
         }
 
         return new LevelStage { Rows = rows, Items = items };
+    }
+
+    private void CheckRowSize(int stage, int row, string text, string rowPath)
+    {
+        if ((LevelSizeLimits.TooManyRows(stage + 1, row + 1) ?? LevelSizeLimits.RowTooWide(stage + 1, row + 1, text.Length)) is { } problem)
+        {
+            throw Fail(rowPath, problem);
+        }
+    }
+
+    /// <summary>
+    /// A group spreads its items over its bricks that hold no item of their own, one item a brick; items
+    /// beyond those bricks are never placed, and a level short of its keys that way can never be won.
+    /// </summary>
+    private void CheckGroupHasRoom(ItemGroupFill fill, List<string> rows, Dictionary<char, LegendEntry> legend, int stage, string groupPath)
+    {
+        var asked = fill.Items.Sum(i => (long)i.Amount);
+        var free = rows.Sum(r => r.Count(c => legend[c] is { Kind: CellKind.Brick or CellKind.StrongBrick, Item: null } entry && entry.Group == fill.Group));
+        if (asked > free)
+        {
+            var items = asked == 1 ? "1 item" : $"{asked} items";
+            var bricks = free == 1 ? "1 of its bricks holds" : $"{free} of its bricks hold";
+            throw Fail(groupPath, $"group '{fill.Group}' of stage {stage + 1} spreads {items}, but only {bricks} no item of their own; the rest would never be placed");
+        }
     }
 
     /// <summary>One player start in stage 1, an entry in every later stage, and stage doors that lead somewhere.</summary>
@@ -382,7 +448,7 @@ public sealed class LevelFileReader
             }
         }
 
-        if (finishDoors == 0)
+        if (finishDoors == 0 && !practice)
         {
             throw Fail(path, "the level has no finish door");
         }

@@ -31,19 +31,21 @@ public sealed class LevelPieceTemplates
         {
             var (open, shut, locked) = Looks(o, finishOpen, finishShut, lockIcon);
             o.AddBehaviour(new DoorFinishLevel { doorOpen = open, doorClose = shut, lockIcon = locked });
-        });
+        })
+        { Layer = GameLayers.Door };
         StageDoor = new Template("Stage Door", o =>
         {
             var (open, shut, locked) = Looks(o, stageOpen, stageShut, lockIcon);
             o.AddBehaviour(new DoorNextStage { doorOpen = open, doorClose = shut, lockIcon = locked });
-        });
+        })
+        { Layer = GameLayers.Door };
 
         var off = Picture("checkpoint-off");
         var animations = new AnimatorController("checkpoint");
-        animations.AddBool("active");
+        animations.AddBool(Core.Checkpoint.ActiveParameter);
         animations.AddState("off", new AnimationClip("checkpoint-off", [off]));
         animations.AddState("on", art.TryGetClip("checkpoint-raise", out var raise) ? raise : new AnimationClip("checkpoint-on", [Picture("checkpoint-on")]));
-        animations.AddTransition("off", "on").WhenTrue("active");
+        animations.AddTransition("off", "on").WhenTrue(Core.Checkpoint.ActiveParameter);
         Checkpoint = new Template("Checkpoint", o =>
         {
             o.AddBehaviour(new SpriteRenderer { Sprite = off, SortingOrder = DoorOrder });

@@ -30,7 +30,9 @@ public static class ClipNames
     public const string ItemCollect = "item-collect";
     public const string Checkpoint = "checkpoint";
     public const string Switch = "switch";
+    public const string Spikes = "spikes";
     public const string EnemyHurt = "enemy-hurt";
     public const string EnemyDie = "enemy-die";
     public const string BulletHit = "bullet-hit";
+    public const string BulletMiss = "bullet-miss";
 }

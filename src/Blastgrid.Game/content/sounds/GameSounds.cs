@@ -1,14 +1,12 @@
 using Blastgrid.Engine.Audio;
-using Blastgrid.Game.Content.Sounds.Effects;
-using Blastgrid.Game.Content.Sounds.Music;
-using Blastgrid.Game.Content.Sounds.Sequencing;
-using Blastgrid.Game.Content.Sounds.Synth;
+using Blastgrid.Synth.Sequencing;
 
 namespace Blastgrid.Game.Content.Sounds;
 
 /// <summary>
-/// Every clip of the game, synthesized once when this is built (the game ships no audio files). The
-/// same clips come out on every run. Building takes a fraction of a second; do it once at start-up.
+/// Every clip of the game, synthesized once when this is built from the game's sound files (songs and
+/// effects written as text; the game ships no recorded audio). The same clips come out on every run.
+/// Building takes a fraction of a second; do it once at start-up.
 /// </summary>
 public sealed class GameSounds
 {
@@ -17,39 +15,90 @@ public sealed class GameSounds
     private readonly List<AudioClip> loopingMusic = new();
 
     public GameSounds()
+        : this(GameSoundFiles.LoadEmbedded())
     {
+    }
+
+    public GameSounds(GameSoundFiles files)
+    {
+        ArgumentNullException.ThrowIfNull(files);
         var songs = new SongRenderer(AudioRate.Output);
+        ClipRecipe Loop(string name)
+        {
+            var song = files.Song(name);
+            return new ClipRecipe(name, () => songs.Render(song), Loops: true);
+        }
 
-        MenuMusic = Loop(songs, MenuTheme.Create());
-        WorldChoiceMusic = Loop(songs, WorldChoiceTheme.Create());
-        LevelChoiceMusic = Loop(songs, LevelChoiceTheme.Create());
-        LevelMusic1 = Loop(songs, LevelThemeOne.Create());
-        LevelMusic2 = Loop(songs, LevelThemeTwo.Create());
-        LevelMusic3 = Loop(songs, LevelThemeThree.Create());
-        FinishMusic = Once(songs, FinishFanfare.Create());
+        ClipRecipe Once(string name)
+        {
+            var song = files.Song(name);
+            return new ClipRecipe(name, () => songs.Render(song), Loops: false);
+        }
 
-        Click = Add(ClipNames.Click, InterfaceEffects.Click());
-        Booster = Add(ClipNames.Booster, InterfaceEffects.Booster());
-        Purchased = Add(ClipNames.Purchased, InterfaceEffects.Purchased());
-        Upgrade = Add(ClipNames.Upgrade, InterfaceEffects.Upgrade());
-        NotEnoughCoins = Add(ClipNames.NotEnoughCoins, InterfaceEffects.NotEnoughCoins());
-        GameFinish = Once(songs, WinJingle.Create());
-        GameOver = Once(songs, GameOverJingle.Create());
-        Zoom = Add(ClipNames.Zoom, InterfaceEffects.Zoom());
+        ClipRecipe Effect(string name)
+        {
+            var effect = files.Effect(name);
+            return new ClipRecipe(name, () => effect.Render(AudioRate.Output), Loops: false);
+        }
 
-        Walk = Add(ClipNames.Walk, PlayerEffects.Walk());
-        PlayerHurt = Add(ClipNames.PlayerHurt, PlayerEffects.Hurt());
-        PlayerDie = Add(ClipNames.PlayerDie, PlayerEffects.Die());
-        PlayerVictory = Add(ClipNames.PlayerVictory, PlayerEffects.Victory());
-        PlaceBomb = Add(ClipNames.PlaceBomb, PlayerEffects.PlaceBomb());
+        ClipRecipe[] recipes =
+        [
+            Loop(ClipNames.MenuMusic), Loop(ClipNames.WorldChoiceMusic), Loop(ClipNames.LevelChoiceMusic),
+            Loop(ClipNames.LevelMusic1), Loop(ClipNames.LevelMusic2), Loop(ClipNames.LevelMusic3), Once(ClipNames.FinishMusic),
+            Effect(ClipNames.Click), Effect(ClipNames.Booster), Effect(ClipNames.Purchased), Effect(ClipNames.Upgrade),
+            Effect(ClipNames.NotEnoughCoins), Once(ClipNames.GameFinish), Once(ClipNames.GameOver), Effect(ClipNames.Zoom),
+            Effect(ClipNames.Walk), Effect(ClipNames.PlayerHurt), Effect(ClipNames.PlayerDie), Effect(ClipNames.PlayerVictory),
+            Effect(ClipNames.PlaceBomb), Effect(ClipNames.BombBlow), Effect(ClipNames.ItemCollect), Effect(ClipNames.Checkpoint),
+            Effect(ClipNames.Switch), Effect(ClipNames.Spikes), Effect(ClipNames.EnemyHurt), Effect(ClipNames.EnemyDie), Effect(ClipNames.BulletHit),
+            Effect(ClipNames.BulletMiss),
+        ];
 
-        BombBlow = Add(ClipNames.BombBlow, WorldEffects.BombBlow());
-        ItemCollect = Add(ClipNames.ItemCollect, WorldEffects.ItemCollect());
-        Checkpoint = Add(ClipNames.Checkpoint, WorldEffects.Checkpoint());
-        Switch = Add(ClipNames.Switch, WorldEffects.Switch());
-        EnemyHurt = Add(ClipNames.EnemyHurt, WorldEffects.EnemyHurt());
-        EnemyDie = Add(ClipNames.EnemyDie, WorldEffects.EnemyDie());
-        BulletHit = Add(ClipNames.BulletHit, WorldEffects.BulletHit());
+        // Each clip is made from its own file and its own seeds, touching nothing another clip uses
+        // (the drum kit is shared, and safe to share), so the clips are made side by side and come out
+        // exactly as they would one after another.
+        var samples = new float[recipes.Length][];
+        Parallel.For(0, recipes.Length, i => samples[i] = recipes[i].Make());
+        for (var i = 0; i < recipes.Length; i++)
+        {
+            var clip = Add(recipes[i].Name, samples[i]);
+            if (recipes[i].Loops)
+            {
+                loopingMusic.Add(clip);
+            }
+        }
+
+        MenuMusic = Get(ClipNames.MenuMusic);
+        WorldChoiceMusic = Get(ClipNames.WorldChoiceMusic);
+        LevelChoiceMusic = Get(ClipNames.LevelChoiceMusic);
+        LevelMusic1 = Get(ClipNames.LevelMusic1);
+        LevelMusic2 = Get(ClipNames.LevelMusic2);
+        LevelMusic3 = Get(ClipNames.LevelMusic3);
+        FinishMusic = Get(ClipNames.FinishMusic);
+
+        Click = Get(ClipNames.Click);
+        Booster = Get(ClipNames.Booster);
+        Purchased = Get(ClipNames.Purchased);
+        Upgrade = Get(ClipNames.Upgrade);
+        NotEnoughCoins = Get(ClipNames.NotEnoughCoins);
+        GameFinish = Get(ClipNames.GameFinish);
+        GameOver = Get(ClipNames.GameOver);
+        Zoom = Get(ClipNames.Zoom);
+
+        Walk = Get(ClipNames.Walk);
+        PlayerHurt = Get(ClipNames.PlayerHurt);
+        PlayerDie = Get(ClipNames.PlayerDie);
+        PlayerVictory = Get(ClipNames.PlayerVictory);
+        PlaceBomb = Get(ClipNames.PlaceBomb);
+
+        BombBlow = Get(ClipNames.BombBlow);
+        ItemCollect = Get(ClipNames.ItemCollect);
+        Checkpoint = Get(ClipNames.Checkpoint);
+        Switch = Get(ClipNames.Switch);
+        Spikes = Get(ClipNames.Spikes);
+        EnemyHurt = Get(ClipNames.EnemyHurt);
+        EnemyDie = Get(ClipNames.EnemyDie);
+        BulletHit = Get(ClipNames.BulletHit);
+        BulletMiss = Get(ClipNames.BulletMiss);
     }
 
     public AudioClip MenuMusic { get; }
@@ -101,11 +150,17 @@ public sealed class GameSounds
 
     public AudioClip Switch { get; }
 
+    /// <summary>Spikes rising.</summary>
+    public AudioClip Spikes { get; }
+
     public AudioClip EnemyHurt { get; }
 
     public AudioClip EnemyDie { get; }
 
     public AudioClip BulletHit { get; }
+
+    /// <summary>A shot that ends on something it cannot hurt.</summary>
+    public AudioClip BulletMiss { get; }
 
     /// <summary>Every clip, music first.</summary>
     public IReadOnlyList<AudioClip> All => all;
@@ -119,15 +174,6 @@ public sealed class GameSounds
             ? clip
             : throw new KeyNotFoundException($"no clip named '{name}'; the clips are {string.Join(", ", byName.Keys)}");
 
-    private AudioClip Loop(SongRenderer songs, Song song)
-    {
-        var clip = Add(song.Name, songs.Render(song));
-        loopingMusic.Add(clip);
-        return clip;
-    }
-
-    private AudioClip Once(SongRenderer songs, Song song) => Add(song.Name, songs.Render(song));
-
     private AudioClip Add(string name, float[] samples)
     {
         var clip = new AudioClip(name, samples, AudioRate.Output);
@@ -135,4 +181,6 @@ public sealed class GameSounds
         all.Add(clip);
         return clip;
     }
+
+    private readonly record struct ClipRecipe(string Name, Func<float[]> Make, bool Loops);
 }

@@ -53,16 +53,16 @@ public sealed class GameTemplates
         SquareBomb = new BombTemplate(Bomb("Square Bomb", BOMB_TYPE.SquareExplosion, art.GetClip(ArtNames.BombSquareIdle), SquareFlame, art, sounds), BOMB_TYPE.SquareExplosion);
 
         var shieldAnimations = new AnimatorController("shield");
-        shieldAnimations.AddTrigger("fadeout");
+        shieldAnimations.AddTrigger(PlayerAbility.ShieldFadeTrigger);
         shieldAnimations.AddState("shimmer", art.GetClip(ArtNames.ShieldShimmer));
         shieldAnimations.AddState("fadeout", art.GetClip(ArtNames.ShieldFadeout));
-        shieldAnimations.AddTransition("shimmer", "fadeout").OnTrigger("fadeout");
+        shieldAnimations.AddTransition("shimmer", "fadeout").OnTrigger(PlayerAbility.ShieldFadeTrigger);
         Shield = new Template("Shield", o =>
         {
             o.AddBehaviour(new SpriteRenderer { Sprite = art.GetSprite(ArtNames.Shield) });
             o.AddBehaviour(new Animator(shieldAnimations));
             o.AddBehaviour(new RestartAnimationOnEnable());
-            o.AddBehaviour(new SortingOrderLayer { updateType = SortingOrderLayer.UPDATE_TYPE.Update, offsetOrder = 1 });
+            o.AddBehaviour(new SortingOrderLayer { updateType = SortingOrderLayer.UPDATE_TYPE.Update, offsetOrder = 2 });
         });
 
         Items = new ItemTemplates(content);
@@ -83,15 +83,21 @@ public sealed class GameTemplates
             o.AddBehaviour(new PlatformLeafController());
         });
 
+        Mechanisms = new MechanismTemplates(content);
         FloatingNumber = FloatingText.NewTemplate();
-        EnemyKinds = new EnemyTemplates(content, Items);
+        BossBomb = new BombTemplate(Bomb("Boss Bomb", BOMB_TYPE.Normal, art.GetClip(ArtNames.BombNormalIdle), Flame, art, sounds), BOMB_TYPE.Normal);
+        Skills = new SkillTemplates(content, BossBomb.Template, Flame, Smoke);
+        EnemyKinds = new EnemyTemplates(content, Items, Skills);
 
         var playerAnimations = PlayerAnimations.CreateController(art);
         Player = new Template("Player", o =>
         {
             o.AddBehaviour(new SpriteRenderer { Sprite = art.GetSprite("player-down") });
             o.AddBehaviour(new Animator(playerAnimations));
-            o.AddBehaviour(new SortingOrderLayer { updateType = SortingOrderLayer.UPDATE_TYPE.Update });
+
+            // One step forward, so the player stands in front of the bomb just dropped on its own cell;
+            // the shield, one more, is in front of the player.
+            o.AddBehaviour(new SortingOrderLayer { updateType = SortingOrderLayer.UPDATE_TYPE.Update, offsetOrder = 1 });
             o.AddBehaviour(new CircleCollider { Radius = 0.24f, IsTrigger = true });
             o.AddBehaviour(new PlayerBombManager { bombList = [NormalBomb], bombTimer = TimerBomb, bombSquare = SquareBomb });
             o.AddBehaviour(new PlayerAbility { shieldFX = Shield });
@@ -156,6 +162,15 @@ public sealed class GameTemplates
 
     public EnemyTemplates EnemyKinds { get; }
 
+    /// <summary>Pushable blocks, switches, plates and spikes.</summary>
+    public MechanismTemplates Mechanisms { get; }
+
+    /// <summary>The bombs bosses throw: a pool ring of their own, so the player's bombs are never taken.</summary>
+    public BombTemplate BossBomb { get; }
+
+    /// <summary>What bosses and fire breathers release.</summary>
+    public SkillTemplates Skills { get; }
+
     /// <summary>The three ordinary enemies.</summary>
     public IReadOnlyList<Template> Enemies => EnemyKinds.All;
 
@@ -166,7 +181,7 @@ public sealed class GameTemplates
     public static Template Water(WaterMaterial water) => new("Water", o =>
     {
         o.AddBehaviour(new SpriteRenderer { Sprite = water.Sprite, SortingOrder = FloorOrder + 2 });
-        o.AddBehaviour(new BoxCollider { Size = new Vector2(0.64f) });
+        o.AddBehaviour(new BoxCollider { Size = new Vector2(GridMath.CellSize) });
     })
     { Layer = GameLayers.Water };
 
@@ -182,6 +197,7 @@ public sealed class GameTemplates
         (Leaf, 6),
         (FloatingNumber, 8),
         (EnemyKinds.HitSpark, 8),
+        .. Skills.Pooled,
     ];
 
     private static Template FlameTemplate(string name, FlamePieces pieces) => new(name, o =>
@@ -197,10 +213,10 @@ public sealed class GameTemplates
     private static Template Bomb(string name, BOMB_TYPE type, AnimationClip idle, Template flame, ArtLibrary art, Sounds.GameSounds sounds)
     {
         var animations = new AnimatorController(name);
-        animations.AddTrigger("blow");
+        animations.AddTrigger(BombController.BlowTrigger);
         animations.AddState("idle", idle);
         animations.AddState("blow", art.GetClip(ArtNames.BombBlow));
-        animations.AddAnyStateTransition("blow").OnTrigger("blow");
+        animations.AddAnyStateTransition("blow").OnTrigger(BombController.BlowTrigger);
         return new Template(name, o =>
         {
             // The picture is a child, so a thrown bomb's arc can lift it off its shadowless cell.
@@ -235,8 +251,8 @@ public sealed class GameTemplates
         var image = o.World.CreateObject("Image", o);
         var renderer = image.AddBehaviour(new SpriteRenderer { Sprite = intact });
         o.AddBehaviour(new SortingOrderLayer { updateType = SortingOrderLayer.UPDATE_TYPE.Update, spriteRenderer = renderer });
-        o.AddBehaviour(new BoxCollider { Size = new Vector2(0.64f) });
-        var probe = o.AddBehaviour(new Check8Direction { obstacleLayer = GameLayers.BombBlockers | GameLayers.Mask(GameLayers.Item) });
+        o.AddBehaviour(new BoxCollider { Size = new Vector2(GridMath.CellSize) });
+        var probe = o.AddBehaviour(new Check8Direction { obstacleLayer = GameLayers.SlideObstacles });
         o.AddBehaviour(new SpawnItemObject());
         o.AddBehaviour(new WallController
         {
@@ -257,7 +273,7 @@ public sealed class GameTemplates
     {
         o.AddBehaviour(new SpriteRenderer { Sprite = sprite });
         o.AddBehaviour(new SortingOrderLayer());
-        o.AddBehaviour(new BoxCollider { Size = new Vector2(0.64f) });
+        o.AddBehaviour(new BoxCollider { Size = new Vector2(GridMath.CellSize) });
     })
     { Layer = GameLayers.Wall };
 }

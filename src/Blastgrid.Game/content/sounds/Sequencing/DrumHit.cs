@@ -1,4 +1,0 @@
-namespace Blastgrid.Game.Content.Sounds.Sequencing;
-
-/// <summary>A drum struck at a step of a pattern.</summary>
-public readonly record struct DrumHit(int Step, DrumSound Sound);

@@ -1,4 +1,0 @@
-namespace Blastgrid.Game.Content.Sounds.Sequencing;
-
-/// <summary>A parsed drum pattern: its length in steps and its hits.</summary>
-public sealed record DrumPattern(int StepCount, IReadOnlyList<DrumHit> Hits);
