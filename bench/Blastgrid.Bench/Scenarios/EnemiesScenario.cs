@@ -11,7 +11,7 @@ using Blastgrid.Game.Level;
 
 namespace Blastgrid.Bench.Scenarios;
 
-/// <summary>Forty enemies of the three kinds wandering a 31×13 level with pillars and bricks.</summary>
+/// <summary>Forty enemies of the three kinds wandering a 31×13 level with pillars and bricks; then a jam and a portal.</summary>
 public sealed class EnemiesScenario : IBenchScenario
 {
     private const int Columns = 31;
@@ -49,6 +49,7 @@ public sealed class EnemiesScenario : IBenchScenario
         report.Add("enemies.frame_mean_ms", times.Average(), "ms");
         report.Add("enemies.frame_worst_ms", times.Max(), "ms");
         report.Add("enemies.alloc_bytes_per_frame", bytes / (double)MeasuredFrames, "bytes");
+        SpecialEnemiesBench.Run(report);
     }
 
     private static void Build(World world, GameTemplates templates)

@@ -14,8 +14,10 @@ namespace Blastgrid.Engine.Hosting;
 public sealed class HeadlessHost
 {
     /// <param name="settings">The second store, the player's settings; an in-memory one when null.</param>
+    /// <param name="processStarter">Starts the browser for an opened address; without it no program is ever started and every address fails to open.</param>
     /// <param name="catchExceptions">Whether the world catches and logs a behaviour's exception and goes on, as the window does; tests let it through.</param>
-    public HeadlessHost(ulong seed = 1, double step = 1.0 / 60.0, PreferenceStore? preferences = null, bool developerMode = false, PreferenceStore? settings = null, bool catchExceptions = false)
+    public HeadlessHost(ulong seed = 1, double step = 1.0 / 60.0, PreferenceStore? preferences = null, bool developerMode = false, PreferenceStore? settings = null,
+        IProcessStarter? processStarter = null, bool catchExceptions = false)
     {
         Step = step;
         Log = new Log { Capture = true };
@@ -33,6 +35,7 @@ public sealed class HeadlessHost
             AudioOutput = Audio,
             DeveloperMode = developerMode,
             CatchExceptions = catchExceptions,
+            UrlOpener = new UrlOpener(Log, processStarter ?? new NoProcessStarter()),
         });
         World.Input.Source = Input;
     }
