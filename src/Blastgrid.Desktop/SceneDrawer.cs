@@ -23,7 +23,21 @@ internal sealed class SceneDrawer
             return;
         }
 
-        Raylib.ClearBackground(camera.BackgroundColor.ToRaylib());
+        // With pixel-perfect scaling the picture can be smaller than the view: the borders round it stay black.
+        var (_, viewHeight) = camera.View;
+        var (left, top, width, height) = camera.Picture;
+        var bordered = height < viewHeight || width < camera.ScreenSize.X;
+        if (bordered)
+        {
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            Raylib.DrawRectangle((int)left, (int)top, (int)width, (int)height, camera.BackgroundColor.ToRaylib());
+            Raylib.BeginScissorMode((int)left, (int)top, (int)width, (int)height);
+        }
+        else
+        {
+            Raylib.ClearBackground(camera.BackgroundColor.ToRaylib());
+        }
+
         world.Rendering.CollectInDrawOrder(renderables);
         foreach (var renderable in renderables)
         {
@@ -37,6 +51,11 @@ internal sealed class SceneDrawer
                     DrawSkeleton(skeleton, camera);
                     break;
             }
+        }
+
+        if (bordered)
+        {
+            Raylib.EndScissorMode();
         }
     }
 

@@ -63,7 +63,7 @@ public sealed class GameRig
     private GameRig(GameRigSettings settings, LevelFile? level)
     {
         Level = level;
-        Host = new HeadlessHost(settings.Seed, settings.Step, settings.Preferences, settings.DeveloperMode);
+        Host = new HeadlessHost(settings.Seed, settings.Step, settings.Preferences, settings.DeveloperMode, settings.PlayerSettings);
         GameWorld.Assemble(Host.World, level);
         settings.SavedValues?.Invoke();
         World.Audio.Played += (clip, volume) => Played.Add((clip.Name, volume));

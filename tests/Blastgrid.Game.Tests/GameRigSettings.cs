@@ -16,6 +16,9 @@ public sealed record GameRigSettings
     /// <summary>The save store; null keeps the saved values in memory.</summary>
     public PreferenceStore? Preferences { get; init; }
 
+    /// <summary>The player's settings store; null keeps them in memory.</summary>
+    public PreferenceStore? PlayerSettings { get; init; }
+
     /// <summary>Runs once the saved values are reachable, before the first scene is built (to set stocks, coins, progress).</summary>
     public Action? SavedValues { get; init; }
 

@@ -13,7 +13,7 @@ namespace Blastgrid.Engine.Hosting;
 /// </summary>
 public sealed class HeadlessHost
 {
-    public HeadlessHost(ulong seed = 1, double step = 1.0 / 60.0, PreferenceStore? preferences = null, bool developerMode = false)
+    public HeadlessHost(ulong seed = 1, double step = 1.0 / 60.0, PreferenceStore? preferences = null, bool developerMode = false, PreferenceStore? settings = null)
     {
         Step = step;
         Log = new Log { Capture = true };
@@ -27,6 +27,7 @@ public sealed class HeadlessHost
             Seed = seed,
             NominalStep = step,
             Preferences = preferences,
+            Settings = settings,
             AudioOutput = Audio,
             DeveloperMode = developerMode,
             CatchExceptions = false,

@@ -8,7 +8,7 @@ using Blastgrid.Game.UI;
 namespace Blastgrid.Game.Core;
 
 /// <summary>
-/// Puts the game's world together: the saved values in the world's store, the shared content made at
+/// Puts the game's world together: the saved values in the world's store, the player's settings applied, the shared content made at
 /// start-up, the virtual buttons with their default keys, and every scene registered in build order.
 /// The window and the tests build the same world; a host adds only its window, drawing, sound output
 /// and input source.
@@ -57,6 +57,7 @@ public static class GameWorld
         // clips are made now, at start-up.
         GlobalValue.Store = world.Preferences;
         GlobalValue.ResetInMemory();
+        PlayerSettings.Of(world).ApplyToWorld();
         _ = GameContent.Shared;
 
         VirtualButtons.BindDefaults(world.Input);

@@ -46,12 +46,13 @@ public static class LevelScreens
     private static SceneObject BuildPause(World world, SceneObject root, MenuManager menu)
     {
         var screen = ScreenWidgets.Screen(world, root, "Pause");
-        var card = ScreenWidgets.CardPanel(world, screen, 520, 430);
+        var card = ScreenWidgets.CardPanel(world, screen, 520, 518);
         ScreenWidgets.Label(world, card, "Paused", new UiRect(0, 34, 480, 60), 56, ScreenWidgets.Gold);
-        var resume = ScreenWidgets.Button(world, card, "Resume", new UiRect(0, -214, 340, 70), ScreenWidgets.Green, menu.Pause);
-        var restart = ScreenWidgets.Button(world, card, "Restart", new UiRect(0, -126, 340, 70), ScreenWidgets.Blue, menu.Restart);
+        var resume = ScreenWidgets.Button(world, card, "Resume", new UiRect(0, -302, 340, 70), ScreenWidgets.Green, menu.Pause);
+        var restart = ScreenWidgets.Button(world, card, "Restart", new UiRect(0, -214, 340, 70), ScreenWidgets.Blue, menu.Restart);
+        var settings = ScreenWidgets.Button(world, card, "Settings", new UiRect(0, -126, 340, 70), ScreenWidgets.Blue, menu.OpenSettings);
         var home = ScreenWidgets.Button(world, card, "Home", new UiRect(0, -38, 340, 70), ScreenWidgets.Grey, menu.HomeScene);
-        screen.AddBehaviour(new ScreenFocus { buttons = [resume, restart, home] });
+        screen.AddBehaviour(new ScreenFocus { buttons = [resume, restart, settings, home] });
         return screen;
     }
 

@@ -75,11 +75,14 @@ public static class MainMenuScene
             top += height + 20;
         }
 
-        // Small in a corner, for a player quoting it in a bug report.
-        var version = ScreenWidgets.Label(world, root, "Version " + ProductVersion.Text, new UiRect(30, -30, 400, 30), 22, ScreenWidgets.Grey, Anchor.BottomLeft);
-        version.Align = TextAlign.Left;
+        // Small at the foot of the screen, for a player quoting it in a bug report.
+        var version = ScreenWidgets.Label(world, root, "Version " + ProductVersion.Text, new UiRect(0, -20, 400, 30), 22, ScreenWidgets.Grey, Anchor.Bottom);
         version.AnchorToWindow = true;
 
+        var settings = ScreenWidgets.Button(world, root, "Settings", new UiRect(40, -30, 200, 64), ScreenWidgets.Blue,
+            () => SettingsScreen.Open(world, root, offerReset: true), Anchor.BottomLeft);
+        settings.Object.GetBehaviour<UiImage>()!.AnchorToWindow = true;
+        buttons.Add(settings);
         var quit = ScreenWidgets.Button(world, root, "Quit", new UiRect(-40, -30, 180, 64), ScreenWidgets.Red, world.Application.Quit, Anchor.BottomRight);
         quit.Object.GetBehaviour<UiImage>()!.AnchorToWindow = true;
         buttons.Add(quit);

@@ -57,7 +57,17 @@ public class MenuManager : Behaviour, IListener
     protected override void Update()
     {
         var input = World.Input;
-        if (input.GetKeyDown(Key.Escape) || input.GetKeyDown(Key.P) || input.GetButtonDown(GamepadButton.Start))
+
+        // Switching to another window pauses a level in play; a stopped game (the continue offer, the
+        // rate prompt, the shop, a pause) is left as it is, and coming back leaves it paused.
+        if (input.FocusLost && PlayerSettings.Of(World).PauseOnFocusLoss && World.Time.TimeScale != 0 && !IsCovered() && !World.Suspensions.IsSuspended)
+        {
+            Pause();
+        }
+
+        // A settings screen over the pause screen has the keys; its Escape goes back to the pause screen.
+        var pauseKey = input.GetKeyDown(Key.Escape) || input.GetKeyDown(Key.P) || input.GetButtonDown(GamepadButton.Start);
+        if (pauseKey && !SettingsScreen.IsOpen(World))
         {
             // Pause only from the bare play overlay; the pause screen's own key resumes.
             if (IsShown(GamePauseUI) || (IsShown(UI) && !IsCovered()))
@@ -240,6 +250,9 @@ public class MenuManager : Behaviour, IListener
             SoundManager.Instance?.PauseMusic(false);
         }
     }
+
+    /// <summary>Opens the settings screen over the pause screen.</summary>
+    public void OpenSettings() => SettingsScreen.Open(World, GamePauseUI, offerReset: false);
 
     public void Zoom()
     {

@@ -22,6 +22,9 @@ public class ScreenFocus : Behaviour
     /// <summary>The button focused when the screen shows (the one a player most likely wants).</summary>
     public int firstFocus;
 
+    /// <summary>Left and right are left to the screen (a settings row steps its value with them); up and down move the focus.</summary>
+    public bool verticalOnly;
+
     private UiImage? marker;
 
     private int focus;
@@ -67,11 +70,14 @@ public class ScreenFocus : Behaviour
         }
 
         var input = World.Input;
-        if (input.GetKeyDown(Key.Right) || input.GetKeyDown(Key.Down) || input.GetButtonDown(GamepadButton.DPadRight) || input.GetButtonDown(GamepadButton.DPadDown))
+        var sideways = !verticalOnly;
+        if (input.GetKeyDown(Key.Down) || input.GetButtonDown(GamepadButton.DPadDown)
+            || (sideways && (input.GetKeyDown(Key.Right) || input.GetButtonDown(GamepadButton.DPadRight))))
         {
             MoveFocus(1);
         }
-        else if (input.GetKeyDown(Key.Left) || input.GetKeyDown(Key.Up) || input.GetButtonDown(GamepadButton.DPadLeft) || input.GetButtonDown(GamepadButton.DPadUp))
+        else if (input.GetKeyDown(Key.Up) || input.GetButtonDown(GamepadButton.DPadUp)
+            || (sideways && (input.GetKeyDown(Key.Left) || input.GetButtonDown(GamepadButton.DPadLeft))))
         {
             MoveFocus(-1);
         }
