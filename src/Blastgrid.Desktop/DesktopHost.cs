@@ -4,6 +4,7 @@ using Blastgrid.Engine.Platform;
 using Blastgrid.Engine.Storage;
 using Blastgrid.Game.Content.Art;
 using Blastgrid.Game.Core;
+using Blastgrid.Game.Save;
 using Raylib_cs;
 
 namespace Blastgrid.Desktop;
@@ -185,9 +186,13 @@ internal sealed class DesktopHost : IDisposable
 
         WindowControls.HandleFullscreenKeys(world);
         display.Apply(world);
-        var frameSeconds = Raylib.GetFrameTime();
+        var measured = Raylib.GetFrameTime();
+
+        // The slower-game assist: the world gets a part of the real frame time (the rules' own time
+        // scale stays as the screens set it); the sound keeps real time.
+        var frameSeconds = measured * PlayerSettings.Of(world).GameSpeed;
         world.RunFrame(frameSeconds);
-        world.Audio.Pump(frameSeconds);
+        world.Audio.Pump(measured);
 
         // A save that fails during play (a full disk) is told once; the game plays on from memory.
         if (preferences?.TakeWriteProblem() is { } saveProblem)

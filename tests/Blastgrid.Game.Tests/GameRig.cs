@@ -9,6 +9,7 @@ using Blastgrid.Game.Content.Levels;
 using Blastgrid.Game.Core;
 using Blastgrid.Game.Level;
 using Blastgrid.Game.Player;
+using Blastgrid.Game.Save;
 using Blastgrid.Game.UI;
 
 namespace Blastgrid.Game.Tests;
@@ -65,6 +66,9 @@ public sealed class GameRig
         Level = level;
         Host = new HeadlessHost(settings.Seed, settings.Step, settings.Preferences, settings.DeveloperMode, settings.PlayerSettings);
         GameWorld.Assemble(Host.World, level);
+
+        // As the window does: the slower-game assist scales the frame time before the world gets it.
+        Host.Speed = () => PlayerSettings.Of(Host.World).GameSpeed;
         settings.SavedValues?.Invoke();
         World.Audio.Played += (clip, volume) => Played.Add((clip.Name, volume));
     }

@@ -48,11 +48,17 @@ public sealed class HeadlessHost
     /// <summary>The fixed real time of one frame.</summary>
     public double Step { get; set; }
 
-    /// <summary>Runs one frame: the fake clock advances by the step, the world runs, the audio is pumped.</summary>
+    /// <summary>
+    /// How much of each frame's real time the world is given, asked every frame (a slowed game gives it
+    /// less, as the window does); the clock and the sound keep real time.
+    /// </summary>
+    public Func<double> Speed { get; set; } = () => 1.0;
+
+    /// <summary>Runs one frame: the fake clock advances by the step, the world runs on the step times the speed, the audio is pumped.</summary>
     public void RunFrame()
     {
         Clock.Advance(Step);
-        World.RunFrame(Step);
+        World.RunFrame(Step * Speed());
         World.Audio.Pump(Step);
     }
 

@@ -22,6 +22,15 @@ public sealed class RenderRegistry
     /// </summary>
     public float PixelPerfectUnit { get; set; }
 
+    /// <summary>Whether cameras show their shake; off, the shake still runs (and draws its random phases) but the view stays put.</summary>
+    public bool CameraShakeShown { get; set; } = true;
+
+    /// <summary>The high-contrast look: renderers that <see cref="OutlineOf"/> names are drawn with outlines.</summary>
+    public bool HighContrast { get; set; }
+
+    /// <summary>The outline a renderer gets in the high-contrast look, null for none; the game decides which.</summary>
+    public Func<IRenderable, OutlineStyle?> OutlineOf { get; set; } = _ => null;
+
     internal void Add(IRenderable r) => renderables.Add(r);
 
     internal void Remove(IRenderable r) => renderables.Remove(r);
