@@ -9,6 +9,10 @@ public static class KeyNames
     {
         Key.None => "-",
         >= Key.Digit0 and <= Key.Digit9 => ((char)('0' + (key - Key.Digit0))).ToString(),
+        Key.Up => "Up arrow",
+        Key.Down => "Down arrow",
+        Key.Left => "Left arrow",
+        Key.Right => "Right arrow",
         Key.LeftControl => "Left Ctrl",
         Key.RightControl => "Right Ctrl",
         Key.LeftShift => "Left Shift",
@@ -38,6 +42,7 @@ public static class KeyNames
     public static string Of(GamepadButton? button) => button switch
     {
         null => "-",
+        GamepadButton.Back => "Select",
         GamepadButton.LeftShoulder => "Left shoulder",
         GamepadButton.RightShoulder => "Right shoulder",
         GamepadButton.DPadUp => "D-pad up",
