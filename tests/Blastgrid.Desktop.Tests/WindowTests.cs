@@ -57,7 +57,7 @@ public class WindowTests
         var (code, _, error) = DesktopProgramRun.Run(["--frames", "5", "--data-dir", temp.Path]);
 
         Assert.True(code == ExitCodes.Ok, $"exit code {code}; stderr:\n{error}");
-        Assert.Contains("Notice shown: Settings file:", error);
+        Assert.Contains("Notice shown: The settings file was damaged: the settings are back to their defaults", error);
         Assert.Contains("Your progress is untouched.", error);
         Assert.Single(Directory.GetFiles(temp.Path, "settings.json.corrupt-*"));
         Assert.Equal(777, new Blastgrid.Engine.Storage.PreferenceStore(temp.File("prefs.json"), new Blastgrid.Engine.Platform.Log()).GetInt("Coins"));

@@ -49,7 +49,7 @@ public sealed class SettingsScreen : Behaviour
     {
         ArgumentNullException.ThrowIfNull(world);
         SoundManager.Click();
-        var screen = ScreenWidgets.Screen(world, parent!, "Settings");
+        var screen = ScreenWidgets.Screen(world, parent, "Settings");
         var settings = screen.AddBehaviour(new SettingsScreen { closed = closed });
         settings.Build(offerReset);
         screen.SetActive(true);

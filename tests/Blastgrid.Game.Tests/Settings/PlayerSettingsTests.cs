@@ -120,6 +120,25 @@ public sealed class PlayerSettingsTests : IDisposable
     }
 
     [Fact]
+    public void TheSoundSwitch_SilencesTheListener_SaysSo_AndIsKept()
+    {
+        var rig = Menu();
+        var settings = PlayerSettings.Of(rig.World);
+        rig.Played.Clear();
+
+        Assert.Equal("Sound: Off", settings.TurnSound());
+        Assert.Equal(0, rig.World.Audio.ListenerVolume);
+        Assert.Single(rig.Played); // the click, started though the listener is off
+        Assert.Equal("Sound: On", settings.TurnSound());
+        Assert.Equal(1, rig.World.Audio.ListenerVolume);
+
+        settings.TurnSound();
+        var restarted = Menu();
+        Assert.Equal("Sound: Off", PlayerSettings.Of(restarted.World).SoundCaption);
+        Assert.Equal(0, restarted.World.Audio.ListenerVolume);
+    }
+
+    [Fact]
     public void ResetProgress_AsksFirst_ThenDeletesTheSavedValuesAndReloadsTheMenu_AndKeepsTheSettings()
     {
         var rig = Menu(() =>
