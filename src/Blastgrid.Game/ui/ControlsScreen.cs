@@ -14,13 +14,16 @@ namespace Blastgrid.Game.UI;
 /// </summary>
 public sealed class ControlsScreen : Behaviour
 {
-    public const int CardWidth = 1000;
+    public const int CardWidth = 1040;
 
     private const float FirstRowTop = 112;
     private const float RowPitch = 40;
-    private const float SlotWidth = 200;
+    private const float SlotWidth = 185;
 
-    private static readonly float[] SlotX = [-100, 120, 340];
+    // The keys an action keeps whatever is bound (the arrows, Space, Escape), shown but not a slot.
+    private const float FixedX = -205;
+
+    private static readonly float[] SlotX = [10, 210, 410];
 
     private readonly List<(ControlAction Action, ControlSlot Slot, UiButton Button, UiText Caption)> slots = new();
     private ScreenFocus? focus;
@@ -223,9 +226,11 @@ public sealed class ControlsScreen : Behaviour
         var card = ScreenWidgets.CardPanel(World, Object, CardWidth, height);
         ScreenWidgets.Label(World, card, "Controls", new UiRect(0, 16, 600, 50), 44, ScreenWidgets.Gold);
         var headings = new[] { "Key", "Second key", "Gamepad" };
+        var grey = new Color(200, 206, 230);
+        ScreenWidgets.Label(World, card, "Always", new UiRect(FixedX, 74, 170, 30), 24, grey);
         for (var i = 0; i < 3; i++)
         {
-            ScreenWidgets.Label(World, card, headings[i], new UiRect(SlotX[i], 74, SlotWidth, 30), 24, new Color(200, 206, 230));
+            ScreenWidgets.Label(World, card, headings[i], new UiRect(SlotX[i], 74, SlotWidth, 30), 24, grey);
         }
 
         var buttons = new List<UiButton>();
@@ -233,9 +238,13 @@ public sealed class ControlsScreen : Behaviour
         foreach (var action in ControlBindings.Actions)
         {
             var fixedKey = ControlBindings.FixedKeyOf(action);
-            var name = KeyNames.Of(action) + (fixedKey != Key.None ? $" ({KeyNames.Of(fixedKey)})" : string.Empty);
-            var label = ScreenWidgets.Label(World, card, name, new UiRect(-350, top + 4, 280, 30), 24);
+            var label = ScreenWidgets.Label(World, card, KeyNames.Of(action), new UiRect(-400, top + 4, 200, 30), 24);
             label.Align = TextAlign.Left;
+            if (fixedKey != Key.None)
+            {
+                ScreenWidgets.Label(World, card, KeyNames.Of(fixedKey), new UiRect(FixedX, top + 5, 170, 30), 22, grey);
+            }
+
             foreach (var slot in Enum.GetValues<ControlSlot>())
             {
                 var (a, s) = (action, slot);
