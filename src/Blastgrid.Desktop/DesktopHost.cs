@@ -5,6 +5,7 @@ using Blastgrid.Engine.Storage;
 using Blastgrid.Game.Content.Art;
 using Blastgrid.Game.Core;
 using Blastgrid.Game.Save;
+using Blastgrid.Game.Replay;
 using Raylib_cs;
 
 namespace Blastgrid.Desktop;
@@ -32,6 +33,8 @@ internal sealed class DesktopHost : IDisposable
     private IAudioOutput? audio;
     private PreferenceStore? preferences;
     private World? world;
+    private ReplaySession? session;
+    private StreamWriter? recording;
     private ScreenNotice? notice;
     private int targetFrameRate;
     private bool suspended;
@@ -60,8 +63,22 @@ internal sealed class DesktopHost : IDisposable
         }
 
         using var host = new DesktopHost(options, log);
+        if (options.RecordPath is { } recordPath && !ReplayStartup.TryCreate(recordPath, out host.recording, out var recordProblem))
+        {
+            Console.Error.WriteLine($"blastgrid: {recordProblem}");
+            return ExitCodes.Failure;
+        }
+
         var world = host.StartGame();
-        return host.Loop(world) ? ExitCodes.Ok : ExitCodes.Failure;
+        var saved = host.Loop(world);
+        if (host.session?.Player?.Divergence is { } divergence)
+        {
+            // A replay that plays another game than the one recorded is a fault worth a failing exit.
+            Console.Error.WriteLine($"blastgrid: {options.ReplayPath}: the replay went another way than the recording at {divergence}");
+            return ExitCodes.Failure;
+        }
+
+        return saved ? ExitCodes.Ok : ExitCodes.Failure;
     }
 
     private static bool OpenWindow(bool verbose)
@@ -97,10 +114,15 @@ internal sealed class DesktopHost : IDisposable
     private World StartGame()
     {
         audio = RaylibAudioOutput.Open(log);
-        // Trying a level from a file never changes a player's progress (or settings) unless a save folder is named.
-        var inMemory = options.PlayLevel is not null && options.DataDir is null;
+        var replay = options.Replay;
+
+        // Trying a level from a file never changes a player's progress (or settings) unless a save folder is
+        // named; a replay plays against the recorded save, and the settings, kept in memory.
+        var inMemory = replay is not null || (options.PlayLevel is not null && options.DataDir is null);
         var folder = options.DataDir ?? PreferenceStore.DefaultDataDirectory();
-        var preferences = inMemory ? new PreferenceStore(null, log) : PreferenceStore.OpenInFolder(folder, log);
+        var preferences = replay is not null
+            ? replay.Header.Saved.ToMemoryStore(log)
+            : inMemory ? new PreferenceStore(null, log) : PreferenceStore.OpenInFolder(folder, log);
         var settings = new PreferenceStore(inMemory ? null : Path.Combine(folder, SettingsFileName), log);
         this.preferences = preferences;
         var problems = new List<string>();
@@ -120,16 +142,53 @@ internal sealed class DesktopHost : IDisposable
             ShowNotice(string.Join(" ", problems));
         }
 
-        // Without --seed every run plays differently; the seed is logged so a run can be replayed.
-        var seed = options.Seed ?? (ulong)Random.Shared.NextInt64();
+        // Without --seed every run plays differently; the seed is logged so a run can be told apart.
+        var seed = replay?.Header.Seed ?? options.Seed ?? (ulong)Random.Shared.NextInt64();
         log.Info($"Seed: {seed}");
-        var world = GameWorld.Create(GameSetup.CreateWorldOptions(options, seed, log, preferences, audio, settings), options.PlayLevel);
+
+        // A recorded or replayed run keeps its real time as the sum of its frame times, so waits in real
+        // seconds end on the same frame when it is played again.
+        var clock = replay is not null || recording is not null
+            ? new FakeClock { UtcNow = replay?.Header.StartUtc ?? new SystemClock().UtcNow }
+            : null;
+        var nominalStep = replay?.Header.NominalStep ?? 1.0 / 60.0;
+        var world = GameWorld.Create(GameSetup.CreateWorldOptions(options, seed, log, preferences, audio, settings, clock, nominalStep), options.PlayLevel);
         this.world = world;
         world.Input.Source = new RaylibInputSource();
         display.Apply(world);
+        session = StartSession(world, replay, clock, seed, nominalStep, preferences);
         GameSetup.LoadFirstScene(world, options);
         ApplyTargetFrameRate(world);
         return world;
+    }
+
+    private ReplaySession StartSession(World world, Replay? replay, FakeClock? clock, ulong seed, double nominalStep, PreferenceStore preferences)
+    {
+        if (replay is not null)
+        {
+            if (!replay.Complete)
+            {
+                log.Report(LogLevel.Warning, $"Replay {options.ReplayPath}: the recording ends without its end line (it was cut off); playing its {replay.Frames.Count} frames");
+            }
+
+            log.Info($"Replaying {options.ReplayPath}: {replay.Frames.Count} frames");
+            replay.Header.Assists.ApplyLook(world);
+            return ReplaySession.Playback(world, replay, clock);
+        }
+
+        // The assists in force as the run starts go in the recording's header; the slower game is read
+        // every frame (the player may change it in the settings), and the recording keeps the slowed times.
+        var settings = PlayerSettings.Of(world);
+        var assists = ReplayAssists.Of(settings);
+        double Speed() => settings.GameSpeed;
+        if (recording is null)
+        {
+            return ReplaySession.Live(assists, speed: Speed);
+        }
+
+        var header = ReplayStartup.Header(options, seed, nominalStep, clock!.UtcNow, preferences.Snapshot(), assists);
+        log.Info($"Recording this run to {options.RecordPath}");
+        return ReplaySession.Live(assists, new ReplayRecorder(world, recording, header), clock, Speed);
     }
 
     /// <returns>False when the screenshot asked for could not be saved.</returns>
@@ -154,9 +213,13 @@ internal sealed class DesktopHost : IDisposable
                 Raylib.EndDrawing();
                 continue;
             }
+            else if (!RunFrame(world))
+            {
+                // The replay has no frame left: its last state is drawn once more, for the screenshot.
+                running = false;
+            }
             else
             {
-                RunFrame(world);
                 frames++;
                 running = !world.Application.QuitRequested && (options.Frames is not { } limit || frames < limit);
             }
@@ -176,22 +239,31 @@ internal sealed class DesktopHost : IDisposable
         return saved;
     }
 
-    private void RunFrame(World world)
+    /// <returns>False when a replay has no frame left (no frame ran).</returns>
+    private bool RunFrame(World world)
     {
-        if (suspended)
-        {
-            suspended = false;
-            world.Time.ResetFrameTiming();
-        }
-
         WindowControls.HandleFullscreenKeys(world);
         display.Apply(world);
         var measured = Raylib.GetFrameTime();
+        if (suspended)
+        {
+            // The time spent minimized is no frame time: the first frame after it gets a normal one.
+            suspended = false;
+            measured = (float)world.Time.NominalStep;
+        }
 
-        // The slower-game assist: the world gets a part of the real frame time (the rules' own time
-        // scale stays as the screens set it); the sound keeps real time.
-        var frameSeconds = measured * PlayerSettings.Of(world).GameSpeed;
+        if (!session!.TryBeginFrame(measured, out var frameSeconds))
+        {
+            return false;
+        }
+
         world.RunFrame(frameSeconds);
+        session.EndFrame(frameSeconds);
+        if (session.Recorder?.TakeProblem() is { } recordProblem)
+        {
+            ShowNotice(recordProblem);
+        }
+
         world.Audio.Pump(measured);
 
         // A save that fails during play (a full disk) is told once; the game plays on from memory.
@@ -201,6 +273,7 @@ internal sealed class DesktopHost : IDisposable
         }
 
         ApplyTargetFrameRate(world);
+        return true;
     }
 
     /// <summary>What the player is told of a settings file that could not be read: the settings start over, the progress does not.</summary>
@@ -231,6 +304,22 @@ internal sealed class DesktopHost : IDisposable
 
     public void Dispose()
     {
+        // The recording gets its end line once the last frame is in.
+        session?.Dispose();
+        if (session?.Recorder?.TakeProblem() is { } endProblem)
+        {
+            log.Report(LogLevel.Warning, endProblem);
+        }
+
+        try
+        {
+            recording?.Dispose();
+        }
+        catch (IOException e)
+        {
+            log.Report(LogLevel.Warning, $"The replay file could not be closed: {e.Message}");
+        }
+
         // Unload first, so disable hooks run while sound and textures still exist.
         world?.Shutdown();
         if (audio is not null)

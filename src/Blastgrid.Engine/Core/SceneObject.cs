@@ -44,7 +44,14 @@ public sealed class SceneObject
                 throw new ArgumentOutOfRangeException(nameof(value), value, "layer must be 0..31");
             }
 
-            layer = value;
+            if (value != layer)
+            {
+                var from = layer;
+                layer = value;
+
+                // Queries read the layer live; what was learnt about either layer may no longer hold.
+                World.Physics.LayerChanged(this, from, value);
+            }
         }
     }
 

@@ -13,7 +13,9 @@ namespace Blastgrid.Engine.Hosting;
 /// </summary>
 public sealed class HeadlessHost
 {
-    public HeadlessHost(ulong seed = 1, double step = 1.0 / 60.0, PreferenceStore? preferences = null, bool developerMode = false, PreferenceStore? settings = null)
+    /// <param name="processStarter">Starts the browser for an opened address; without it no program is ever started and every address fails to open.</param>
+    public HeadlessHost(ulong seed = 1, double step = 1.0 / 60.0, PreferenceStore? preferences = null, bool developerMode = false, PreferenceStore? settings = null,
+        IProcessStarter? processStarter = null)
     {
         Step = step;
         Log = new Log { Capture = true };
@@ -31,6 +33,7 @@ public sealed class HeadlessHost
             AudioOutput = Audio,
             DeveloperMode = developerMode,
             CatchExceptions = false,
+            UrlOpener = new UrlOpener(Log, processStarter ?? new NoProcessStarter()),
         });
         World.Input.Source = Input;
     }
@@ -49,17 +52,24 @@ public sealed class HeadlessHost
     public double Step { get; set; }
 
     /// <summary>
-    /// How much of each frame's real time the world is given, asked every frame (a slowed game gives it
-    /// less, as the window does); the clock and the sound keep real time.
+    /// How much of each frame's time the world is given, asked every frame (a slowed game gives it less,
+    /// as the window does). <see cref="RunFrame()"/> applies it; a replay's recorded times are already given.
     /// </summary>
     public Func<double> Speed { get; set; } = () => 1.0;
 
-    /// <summary>Runs one frame: the fake clock advances by the step, the world runs on the step times the speed, the audio is pumped.</summary>
-    public void RunFrame()
+    /// <summary>Raised after every frame with the frame time the world was given (a recorder listens here).</summary>
+    public event Action<double>? FrameRan;
+
+    /// <summary>Runs one frame of the step times the speed: the fake clock advances by it, the world runs, the audio is pumped.</summary>
+    public void RunFrame() => RunFrame(Step * Speed());
+
+    /// <summary>Runs one frame of <paramref name="seconds"/> instead of the step (a replay gives the recorded times).</summary>
+    public void RunFrame(double seconds)
     {
-        Clock.Advance(Step);
-        World.RunFrame(Step * Speed());
-        World.Audio.Pump(Step);
+        Clock.Advance(seconds);
+        World.RunFrame(seconds);
+        World.Audio.Pump(seconds);
+        FrameRan?.Invoke(seconds);
     }
 
     public void RunFrames(int count)

@@ -12,14 +12,16 @@ namespace Blastgrid.Engine.Input;
 /// pressed last gives ±1 and the other ±0.5, so a player holding the new direction slides round a
 /// corner; of two opposite keys the one pressed last wins. The d-pad counts as such keys; the stick's
 /// values are taken as read, and per axis the larger magnitude of keys and pad wins.
+/// What was resolved is kept in <see cref="Sampled"/>; a recorded frame set as <see cref="Playback"/>
+/// takes the place of the devices and the bindings.
 /// </remarks>
 public sealed class InputSystem
 {
     public const string Horizontal = "Horizontal";
     public const string Vertical = "Vertical";
 
-    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
-    private static readonly int PadCount = Enum.GetValues<GamepadButton>().Length;
+    private static readonly int KeyCount = InputFrame.KeyCount;
+    private static readonly int PadCount = InputFrame.PadButtonCount;
 
     private readonly bool[] keys = new bool[KeyCount];
     private readonly bool[] previousKeys = new bool[KeyCount];
@@ -33,6 +35,10 @@ public sealed class InputSystem
     // The keys and pad buttons that walk each way, by MoveDirection.
     private readonly List<Key>[] directionKeys = [[Key.Right, Key.D], [Key.Left, Key.A], [Key.Up, Key.W], [Key.Down, Key.S]];
     private readonly List<GamepadButton>[] directionPad = [[GamepadButton.DPadRight], [GamepadButton.DPadLeft], [GamepadButton.DPadUp], [GamepadButton.DPadDown]];
+
+    // The virtual buttons a played-back frame holds, as the bindings would have held them.
+    private readonly HashSet<string> playbackHeld = new(StringComparer.Ordinal);
+    private readonly List<string> playbackChanges = new();
     private long pressCounter;
     private bool blockPlayControls;
 
@@ -44,6 +50,15 @@ public sealed class InputSystem
     public IInputSource Source { get; set; } = new NoInput();
 
     public VirtualInput Virtual { get; }
+
+    /// <summary>What the devices gave this frame, as sampled at its start (a recorder reads it after the frame).</summary>
+    public InputFrame Sampled { get; } = new();
+
+    /// <summary>
+    /// A recorded frame to take instead of the <see cref="Source"/> and the bindings; the replay fills it
+    /// before each frame. Null samples the devices.
+    /// </summary>
+    public InputFrame? Playback { get; set; }
 
     public Vector2 PointerPosition { get; private set; }
 
@@ -82,6 +97,13 @@ public sealed class InputSystem
                         Virtual.SetButtonUp(b.Button);
                     }
                 }
+
+                foreach (var name in playbackHeld)
+                {
+                    Virtual.SetButtonUp(name);
+                }
+
+                playbackHeld.Clear();
             }
 
             blockPlayControls = value;
@@ -191,13 +213,32 @@ public sealed class InputSystem
 
     internal void BeginFrame()
     {
-        var source = Source;
+        GamepadLost = false;
+        GamepadFound = false;
+        Array.Copy(keys, previousKeys, KeyCount);
+        Array.Copy(pad, previousPad, PadCount);
+        var wasHeld = PointerHeld;
+        if (Playback is { } recorded)
+        {
+            TakeRecorded(recorded);
+        }
+        else
+        {
+            SampleSource(Source);
+        }
+
+        PointerPressed = PointerHeld && !wasHeld;
+        PointerReleased = !PointerHeld && wasHeld;
+        CaptureSampled();
+    }
+
+    private void SampleSource(IInputSource source)
+    {
+        // Pads come and go with the devices; a played-back frame keeps the pad as it was.
         var hadPad = ActiveGamepad;
         ActiveGamepad = source.ActiveGamepad;
         GamepadLost = hadPad >= 0 && ActiveGamepad != hadPad;
         GamepadFound = hadPad < 0 && ActiveGamepad >= 0;
-        Array.Copy(keys, previousKeys, KeyCount);
-        Array.Copy(pad, previousPad, PadCount);
         for (var i = 0; i < KeyCount; i++)
         {
             keys[i] = source.IsKeyDown((Key)i);
@@ -208,11 +249,8 @@ public sealed class InputSystem
             pad[i] = source.IsGamepadButtonDown((GamepadButton)i);
         }
 
-        var wasHeld = PointerHeld;
         PointerPosition = source.PointerPosition;
         PointerHeld = source.IsPointerDown;
-        PointerPressed = PointerHeld && !wasHeld;
-        PointerReleased = !PointerHeld && wasHeld;
         ScreenSize = source.ScreenSize;
         var hadFocus = HasFocus;
         HasFocus = source.HasFocus;
@@ -221,6 +259,78 @@ public sealed class InputSystem
         UpdateDirections();
         ComputeAxes(source.GamepadStick);
         UpdateBindings();
+    }
+
+    private void TakeRecorded(InputFrame recorded)
+    {
+        Array.Copy(recorded.Keys, keys, KeyCount);
+        Array.Copy(recorded.PadButtons, pad, PadCount);
+        PointerPosition = recorded.PointerPosition;
+        PointerHeld = recorded.PointerDown;
+        ScreenSize = recorded.ScreenSize;
+        AxisHorizontal = Math.Clamp(recorded.Horizontal, -1f, 1f);
+        AxisVertical = Math.Clamp(recorded.Vertical, -1f, 1f);
+
+        // The buttons go down and up as the recording says, in a fixed order so the replay never depends on hashing.
+        playbackChanges.Clear();
+        foreach (var name in playbackHeld)
+        {
+            if (!recorded.HeldButtons.Contains(name))
+            {
+                playbackChanges.Add(name);
+            }
+        }
+
+        playbackChanges.Sort(StringComparer.Ordinal);
+        foreach (var name in playbackChanges)
+        {
+            playbackHeld.Remove(name);
+            Virtual.SetButtonUp(name);
+        }
+
+        playbackChanges.Clear();
+        foreach (var name in recorded.HeldButtons)
+        {
+            if (!playbackHeld.Contains(name))
+            {
+                playbackChanges.Add(name);
+            }
+        }
+
+        playbackChanges.Sort(StringComparer.Ordinal);
+        foreach (var name in playbackChanges)
+        {
+            playbackHeld.Add(name);
+            Virtual.SetButtonDown(name);
+        }
+    }
+
+    private void CaptureSampled()
+    {
+        var frame = Sampled;
+        frame.Horizontal = AxisHorizontal;
+        frame.Vertical = AxisVertical;
+        Array.Copy(keys, frame.Keys, KeyCount);
+        Array.Copy(pad, frame.PadButtons, PadCount);
+        frame.HeldButtons.Clear();
+        if (Playback is not null)
+        {
+            frame.HeldButtons.UnionWith(playbackHeld);
+        }
+        else
+        {
+            foreach (var b in bindings)
+            {
+                if (b.Holding)
+                {
+                    frame.HeldButtons.Add(b.Button);
+                }
+            }
+        }
+
+        frame.PointerPosition = PointerPosition;
+        frame.PointerDown = PointerHeld;
+        frame.ScreenSize = ScreenSize;
     }
 
     private void UpdateDirections()

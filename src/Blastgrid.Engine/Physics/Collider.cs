@@ -25,6 +25,8 @@ public abstract class Collider : Behaviour, ITransformListener
     internal bool registered;
     internal bool dirty;
     internal int registryIndex;
+    internal int listedLayer;
+    internal int layerIndex;
     internal int stamp;
     internal bool inOverflow;
     internal int cellX0;
@@ -68,6 +70,16 @@ public abstract class Collider : Behaviour, ITransformListener
     {
         EnsureShapeCurrent();
         return ShapeMath.ContainsPoint(this, point);
+    }
+
+    /// <summary>
+    /// Whether the shape and the circle share a positive area, by the very rule of the circle queries, so
+    /// a caller that has gathered colliders once can test many circles against them without a query each.
+    /// </summary>
+    public bool OverlapsCircle(Vector2 centre, float radius)
+    {
+        EnsureShapeCurrent();
+        return ShapeMath.OverlapsCircle(this, centre, radius);
     }
 
     /// <summary>Whether the object's layer is one of the mask's (read live: the layer may change at any time).</summary>

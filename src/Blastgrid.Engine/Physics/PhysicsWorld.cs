@@ -42,12 +42,59 @@ public sealed class PhysicsWorld
     private readonly List<Collider> dirtyColliders = new();
     private readonly QueryCollector collector = new();
     private readonly ContactTracker contacts;
+    private readonly int[] layerChanges = new int[32];
+    private readonly List<Collider>[] byLayer = NewLayerLists();
     private int stamp;
 
     internal PhysicsWorld(World world) => contacts = new ContactTracker(world);
 
     /// <summary>How many colliders queries can find now.</summary>
     public int ColliderCount => registered.Count;
+
+    /// <summary>
+    /// A count that changes whenever a collider on one of the mask's layers joins or leaves the world
+    /// (enabled, disabled, its object activated, deactivated or destroyed), moves, changes shape, or its
+    /// object changes layer, and stays the same otherwise. What a caller learnt from queries against the
+    /// mask still holds while the count is unchanged.
+    /// </summary>
+    public int ChangesOn(int layerMask)
+    {
+        var sum = 0;
+        for (var layer = 0; layer < layerChanges.Length; layer++)
+        {
+            if ((layerMask & (1 << layer)) != 0)
+            {
+                sum = unchecked(sum + layerChanges[layer]);
+            }
+        }
+
+        return sum;
+    }
+
+    /// <summary>
+    /// Every collider that queries can find now whose object is on one of the mask's layers, in no set
+    /// order; the list is cleared first and grows as needed. Each one's <see cref="Collider.Bounds"/> and
+    /// <see cref="Collider.OverlapsCircle"/> are current. With few colliders on the mask this is far
+    /// cheaper than a query over a large area, and a caller can then test many shapes against them.
+    /// </summary>
+    public int CollidersOn(int layerMask, List<Collider> results)
+    {
+        if (dirtyColliders.Count > 0)
+        {
+            FlushDirty();
+        }
+
+        results.Clear();
+        for (var layer = 0; layer < byLayer.Length; layer++)
+        {
+            if ((layerMask & (1 << layer)) != 0)
+            {
+                results.AddRange(byLayer[layer]);
+            }
+        }
+
+        return results.Count;
+    }
 
     // ----- overlap: circle -----
 
@@ -205,6 +252,8 @@ public sealed class PhysicsWorld
         }
 
         c.owner = c.Object;
+        NoteChange(c.owner.Layer);
+        AddToLayer(c, c.owner.Layer);
         c.registered = true;
         c.dirty = false;
         c.stamp = 0;
@@ -221,6 +270,8 @@ public sealed class PhysicsWorld
             return;
         }
 
+        NoteChange(c.owner!.Layer);
+        RemoveFromLayer(c);
         grid.Remove(c);
         var last = registered[^1];
         registered[c.registryIndex] = last;
@@ -237,8 +288,54 @@ public sealed class PhysicsWorld
             return;
         }
 
+        // A collider already waiting to be re-bucketed was counted when it first moved: no query has seen it since.
+        NoteChange(c.owner!.Layer);
         c.dirty = true;
         dirtyColliders.Add(c);
+    }
+
+    /// <summary>An object moves from one layer to another: its colliders follow, and both layers count a change.</summary>
+    internal void LayerChanged(SceneObject obj, int from, int to)
+    {
+        NoteChange(from);
+        NoteChange(to);
+        foreach (var b in obj.Behaviours)
+        {
+            if (b is Collider { registered: true } c)
+            {
+                RemoveFromLayer(c);
+                AddToLayer(c, to);
+            }
+        }
+    }
+
+    private static List<Collider>[] NewLayerLists()
+    {
+        var lists = new List<Collider>[32];
+        for (var i = 0; i < lists.Length; i++)
+        {
+            lists[i] = new List<Collider>();
+        }
+
+        return lists;
+    }
+
+    private void NoteChange(int layer) => layerChanges[layer] = unchecked(layerChanges[layer] + 1);
+
+    private void AddToLayer(Collider c, int layer)
+    {
+        c.listedLayer = layer;
+        c.layerIndex = byLayer[layer].Count;
+        byLayer[layer].Add(c);
+    }
+
+    private void RemoveFromLayer(Collider c)
+    {
+        var list = byLayer[c.listedLayer];
+        var last = list[^1];
+        list[c.layerIndex] = last;
+        last.layerIndex = c.layerIndex;
+        list.RemoveAt(list.Count - 1);
     }
 
     /// <summary>Re-buckets every collider that moved or changed shape since the last query.</summary>

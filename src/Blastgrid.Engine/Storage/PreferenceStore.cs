@@ -223,6 +223,31 @@ public sealed class PreferenceStore
         Save();
     }
 
+    /// <summary>A copy of every value kept now, by kind and in key order (a recording starts from it).</summary>
+    public PreferenceSnapshot Snapshot()
+    {
+        var ints = new SortedDictionary<string, int>(StringComparer.Ordinal);
+        var floats = new SortedDictionary<string, float>(StringComparer.Ordinal);
+        var strings = new SortedDictionary<string, string>(StringComparer.Ordinal);
+        foreach (var (key, value) in values)
+        {
+            switch (value.Kind)
+            {
+                case Kind.Int:
+                    ints[key] = value.Int;
+                    break;
+                case Kind.Float:
+                    floats[key] = value.Float;
+                    break;
+                default:
+                    strings[key] = value.String!;
+                    break;
+            }
+        }
+
+        return new PreferenceSnapshot(ints, floats, strings);
+    }
+
     private static bool IsWellFormed(string text)
     {
         for (int i = 0; i < text.Length; i++)

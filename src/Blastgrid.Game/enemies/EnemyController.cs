@@ -43,6 +43,10 @@ public class EnemyController : Behaviour, ICanTakeDamage, IListener
     private const string HurtTrigger = EnemyAnimations.Hurt;
     private const string DieTrigger = EnemyAnimations.Die;
     private const string AttackTrigger = EnemyAnimations.Attack;
+    private const string AttackFlameParameter = EnemyAnimations.AttackFlame;
+
+    // A skill's pause after its shot before the boss walks on, and the flame's burning time.
+    private const float SkillRecovery = 1;
 
     // The death animation plays this long before the body is removed.
     private const float RemovalDelay = 1;
@@ -147,6 +151,9 @@ public class EnemyController : Behaviour, ICanTakeDamage, IListener
 
     public EnemyAbility? enemyAbility;
 
+    /// <summary>The path search of an enemy that chases the player; found at creation, absent on the others.</summary>
+    public SmartFindingTargetAI? smartFindingTargetAI;
+
     /// <summary>The minions a minion boss has called up, dead ones included; null for every other enemy.</summary>
     public List<SceneObject>? spawnedMinionList;
 
@@ -237,6 +244,12 @@ public class EnemyController : Behaviour, ICanTakeDamage, IListener
         if (check8Direction is null)
         {
             World.Log.Error($"{Object.Name}: the enemy has no Check8Direction and cannot find its way");
+        }
+
+        smartFindingTargetAI = GetBehaviour<SmartFindingTargetAI>();
+        if (smartFindingTargetAI is null && enemyAbility?.detectPlayerAction is DETECT_ENEMY_ACT.ChasePlayer or DETECT_ENEMY_ACT.ChasePlayerInLine)
+        {
+            World.Log.Error($"{Object.Name}: the enemy chases the player but has no SmartFindingTargetAI; it never finds a way");
         }
 
         currentHealth = maxHealth;
@@ -380,6 +393,37 @@ public class EnemyController : Behaviour, ICanTakeDamage, IListener
     public Vector2 GetClosestPoint() => GridMath.GetClosestPoint(Object.Position2D);
 
     /// <summary>
+    /// The first of up, down, left and right in which the player is in clear sight, or zero. Sight starts
+    /// at the neighbouring cell's centre and reaches <see cref="EnemyAbility.detectDistance"/> cells from
+    /// there; a wall between that centre and the player blocks it. The enemy's own cell is not looked at.
+    /// </summary>
+    public Vector2 CheckPlayerInRange()
+    {
+        if (enemyAbility is not { } ability)
+        {
+            return Vector2.Zero;
+        }
+
+        var walls = GameManager.Instance is { } manager ? manager.layerAsWall : GameLayers.Mask(GameLayers.Wall);
+        var physics = World.Physics;
+        foreach (var d in TurnOrder)
+        {
+            var from = Object.Position2D + (d * GridMath.CellSize);
+            var seen = physics.Raycast(from, d, GridMath.CellSize * ability.detectDistance, ability.layerTarget);
+            if (seen.IsSet && !physics.Linecast(from, seen.Point, walls).IsSet)
+            {
+                return d;
+            }
+        }
+
+        return Vector2.Zero;
+    }
+
+    /// <summary>Whether the player is within <see cref="EnemyAbility.detectRadius"/> of the enemy; walls do not hide it.</summary>
+    public bool CheckPlayerInZone() =>
+        enemyAbility is { } ability && World.Physics.OverlapCircle(Object.Position2D, ability.detectRadius, ability.layerTarget).IsSet;
+
+    /// <summary>
     /// Sets the walking pose from the last frame's motion: "Horizontal" and "Vertical" keep their
     /// last values while the enemy stands, so one that may walk keeps its walking pose.
     /// </summary>
@@ -412,6 +456,21 @@ public class EnemyController : Behaviour, ICanTakeDamage, IListener
     /// <summary>Starts the boss skill's endless sequence; an enemy without a skill starts none.</summary>
     public void DoSkill()
     {
+        switch (enemyAbility?.bossSkill ?? BOSS_SKILL.None)
+        {
+            case BOSS_SKILL.SpreadBullet:
+                StartSequence(SpreadAttackCo());
+                break;
+            case BOSS_SKILL.ThrowBomb:
+                StartSequence(ThrowBombCo());
+                break;
+            case BOSS_SKILL.Rocket:
+                StartSequence(RocketCo());
+                break;
+            case BOSS_SKILL.SpawnMinion:
+                StartSequence(SpawnMinionCo());
+                break;
+        }
     }
 
     /// <summary>
@@ -547,22 +606,246 @@ public class EnemyController : Behaviour, ICanTakeDamage, IListener
         ChangeDirection();
     }
 
-    /// <summary>Noticing the player on arrival. No enemy notices the player yet, so every enemy wanders.</summary>
+    /// <summary>
+    /// Noticing the player on arrival. A chaser starts chasing only when a way to the player exists; the
+    /// step that leaves this cell is still a wandering one, and the way is followed from the next arrival.
+    /// </summary>
     private void DetectPlayer()
     {
+        if (enemyAbility is not { } ability || !allowCheckPlayerDistance)
+        {
+            return;
+        }
+
+        switch (ability.detectPlayerAction)
+        {
+            case DETECT_ENEMY_ACT.ChasePlayerInLine:
+                if (CheckPlayerInRange() != Vector2.Zero && NextStepToPlayer() != Vector2.Zero)
+                {
+                    isChasingPlayer = true;
+                }
+
+                break;
+            case DETECT_ENEMY_ACT.ChasePlayer:
+                if (CheckPlayerInZone() && NextStepToPlayer() != Vector2.Zero)
+                {
+                    isChasingPlayer = true;
+                }
+
+                break;
+            case DETECT_ENEMY_ACT.DoFlame:
+                var seen = CheckPlayerInRange();
+                if (seen != Vector2.Zero)
+                {
+                    AttackFlame(seen);
+                }
+
+                break;
+        }
     }
 
-    /// <summary>A chaser's arrival. With no way to the player known it wanders at its normal speed, still chasing.</summary>
+    /// <summary>
+    /// A chaser's arrival: the first step of a shortest way to the player, at the chase speed. With no way
+    /// it wanders at its normal speed and stays a chaser. An enemy that chases along a line gives up at
+    /// the first arrival where it has lost sight of the player, after choosing the step it takes from here.
+    /// </summary>
     private void ChaseStep()
     {
-        isHaveWayToPlayer = false;
-        ChangeDirection();
+        var step = NextStepToPlayer();
+        if (step != Vector2.Zero)
+        {
+            movingDirection = step;
+            isHaveWayToPlayer = true;
+
+            // The way's first cell is open; should something stand there after all, the enemy turns as usual.
+            CheckNextTarget(ChangeDirectionType.ExceptCurrent, false);
+        }
+        else
+        {
+            isHaveWayToPlayer = false;
+            ChangeDirection();
+        }
+
+        if (enemyAbility is { detectPlayerAction: DETECT_ENEMY_ACT.ChasePlayerInLine } && CheckPlayerInRange() == Vector2.Zero)
+        {
+            isChasingPlayer = false;
+        }
     }
 
-    /// <summary>Health regained over time by werewolf enemies; nothing is regained yet.</summary>
+    private Vector2 NextStepToPlayer() => smartFindingTargetAI?.GetNextDirectionMove() ?? Vector2.Zero;
+
+    /// <summary>Breathes fire along <paramref name="direction"/>, where the player was seen; it stays on its cell meanwhile.</summary>
+    protected virtual void AttackFlame(Vector2 direction) => StartSequence(AttackFlameCo(direction));
+
+    // ----- skills -----
+
+    /// <summary>A boss holds its skill while caged, and while the game is not running.</summary>
+    private bool IsSkillBlocked => enemyState == ENEMY_STATE.Locked || GameManager.Instance is not { State: GameState.Playing };
+
+    private Wait SkillPause()
+    {
+        var ability = enemyAbility!;
+        return Wait.Seconds(World.Random.Range(ability.skill_delayMin, ability.skill_delayMax));
+    }
+
+    /// <summary>The pause, then, each time the player is within reach (walls do not hide it), one shot and another pause.</summary>
+    private IEnumerator<Wait> RangedSkillCo(Action shoot)
+    {
+        var ability = enemyAbility!;
+        yield return SkillPause();
+        while (true)
+        {
+            while (!World.Physics.OverlapCircle(Object.Position2D, ability.detectRadius, ability.layerTarget).IsSet)
+            {
+                yield return Wait.NextFrame;
+            }
+
+            // The range is not tested again after a blocked wait.
+            while (IsSkillBlocked)
+            {
+                yield return SkillPause();
+            }
+
+            anim?.SetTrigger(AttackTrigger);
+            allowMoving = false;
+            yield return Wait.Seconds(ability.skill_offsetTime);
+            shoot();
+            yield return Wait.Seconds(SkillRecovery);
+            allowMoving = true;
+            yield return SkillPause();
+        }
+    }
+
+    private IEnumerator<Wait> SpreadAttackCo() => RangedSkillCo(() =>
+    {
+        if (enemyAbility!.ssb_bullet is { } template && SpawnSystemHelper.GetNextObject(template, false, Object.Position2D) is { } ring)
+        {
+            if (ring.GetBehaviour<SpreadBullet>() is { } spread)
+            {
+                spread.damagePerBullet = enemyAbility.skill_damage;
+            }
+
+            ring.SetActive(true);
+        }
+    });
+
+    private IEnumerator<Wait> ThrowBombCo() => RangedSkillCo(() =>
+    {
+        var ability = enemyAbility!;
+        if (ability.throwBomb is { } template && SpawnSystemHelper.GetNextObject(template, true, Object.Position2D)?.GetBehaviour<BombController>() is { } bomb)
+        {
+            bomb.Init(ability.bombDamage, ability.bombExplosionStep, false);
+            if (GameManager.Instance?.playerController is { } player)
+            {
+                bomb.FlyBombToTarget(new Vector3(player.GetClosestPoint(), 0));
+            }
+        }
+    });
+
+    private IEnumerator<Wait> RocketCo() => RangedSkillCo(() =>
+    {
+        if (enemyAbility!.rocket is { } template && SpawnSystemHelper.GetNextObject(template, false, Object.Position2D) is { } rocket)
+        {
+            if (rocket.GetBehaviour<Rocket>() is { } homing)
+            {
+                homing.damage = enemyAbility.skill_damage;
+            }
+
+            rocket.SetActive(true);
+        }
+    });
+
+    /// <summary>Calls up a minion after each pause while fewer than the limit live (dead minions stay listed but do not count).</summary>
+    private IEnumerator<Wait> SpawnMinionCo()
+    {
+        var ability = enemyAbility!;
+        spawnedMinionList = new List<SceneObject>();
+        yield return SkillPause();
+        while (true)
+        {
+            if (spawnedMinionList.Count >= ability.maxMinionOnScene)
+            {
+                while (LivingMinions() >= ability.maxMinionOnScene)
+                {
+                    yield return Wait.NextFrame;
+                }
+
+                yield return Wait.NextFrame;
+            }
+
+            while (IsSkillBlocked)
+            {
+                yield return SkillPause();
+            }
+
+            anim?.SetTrigger(AttackTrigger);
+            allowMoving = false;
+            yield return Wait.Seconds(ability.skill_offsetTime);
+            if (ability.minion is { } template)
+            {
+                var minion = World.Instantiate(template, GetClosestPoint());
+                spawnedMinionList.Add(minion);
+                if (minion.GetBehaviour<SortingOrderLayer>() is { } order)
+                {
+                    order.offsetOrder = 1;
+                }
+
+                minion.SetActive(true);
+            }
+
+            yield return Wait.Seconds(SkillRecovery);
+            allowMoving = true;
+            yield return SkillPause();
+        }
+    }
+
+    private int LivingMinions()
+    {
+        var living = 0;
+        foreach (var minion in spawnedMinionList!)
+        {
+            if (minion is { IsDestroyed: false, ActiveInHierarchy: true })
+            {
+                living++;
+            }
+        }
+
+        return living;
+    }
+
+    /// <summary>The flame: no decisions and no looking for the player while it runs.</summary>
+    private IEnumerator<Wait> AttackFlameCo(Vector2 direction)
+    {
+        var ability = enemyAbility!;
+        allowCheckPlayerDistance = false;
+        allowCheckNextPos = false;
+        anim?.SetBool(AttackFlameParameter, true);
+        yield return Wait.Seconds(ability.flameDelayAttack);
+        if (ability.explosionObj is { } template)
+        {
+            World.Instantiate(template, GetClosestPoint()).GetBehaviour<ExplosionObj>()?.Init(direction, ability.bombDamage, 0, -1);
+        }
+
+        yield return Wait.Seconds(SkillRecovery);
+        anim?.SetBool(AttackFlameParameter, false);
+        allowCheckNextPos = true;
+        allowCheckPlayerDistance = true;
+    }
+
+    /// <summary>Health regained every period while the game runs, never above the maximum.</summary>
     private IEnumerator<Wait> WerewolfCo()
     {
-        yield break;
+        var ability = enemyAbility!;
+        yield return Wait.Seconds(ability.ww_rate);
+        while (true)
+        {
+            if (GameManager.Instance is { State: GameState.Playing })
+            {
+                currentHealth = Math.Min(currentHealth + ability.ww_recover, maxHealth);
+            }
+
+            yield return Wait.Seconds(ability.ww_rate);
+        }
     }
 
     private void ChooseNextTarget(ChangeDirectionType dirType, bool destroyWall)

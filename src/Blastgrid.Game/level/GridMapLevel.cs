@@ -25,8 +25,35 @@ public class GridMapLevel : Behaviour
     /// <summary>The marker template: carries a <see cref="CheckTargetPoint"/> and a small collider on the markers' layer.</summary>
     public Template? checkTargetObject;
 
+    private readonly List<GridOccupancy> occupancies = new();
+
     /// <summary>The centre of cell (column, row).</summary>
     public Vector2 CellPosition(int column, int row) => Object.Position2D + new Vector2(column * step, row * step);
+
+    /// <summary>
+    /// The cells whose circle of <paramref name="radius"/> touches a collider of <paramref name="layerMask"/>,
+    /// as the world stands now; one read shared by every caller until something on those layers changes.
+    /// </summary>
+    public GridOccupancy Occupancy(int layerMask, float radius)
+    {
+        GridOccupancy? occupancy = null;
+        foreach (var o in occupancies)
+        {
+            if (o.LayerMask == layerMask && o.Radius == radius)
+            {
+                occupancy = o;
+            }
+        }
+
+        if (occupancy is null)
+        {
+            occupancy = new GridOccupancy(layerMask, radius);
+            occupancies.Add(occupancy);
+        }
+
+        occupancy.Refresh(this);
+        return occupancy;
+    }
 
     /// <summary>
     /// One marker per cell for the searcher <paramref name="ownerId"/>, made row by row from the bottom,

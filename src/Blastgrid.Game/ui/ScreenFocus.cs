@@ -35,6 +35,8 @@ public class ScreenFocus : Behaviour
 
     private int focus;
 
+    private long shownFrame = -1;
+
     /// <summary>The screen of <paramref name="world"/> that takes the keys now, if any.</summary>
     public static ScreenFocus? TopIn(World world)
     {
@@ -49,6 +51,7 @@ public class ScreenFocus : Behaviour
         var shown = ShownByWorld.GetOrCreateValue(World);
         shown.Remove(this);
         shown.Add(this);
+        shownFrame = World.Time.FrameCount;
         focus = Math.Clamp(firstFocus, 0, Math.Max(0, buttons.Count - 1)) - 1;
         MoveFocus(1);
     }
@@ -64,7 +67,8 @@ public class ScreenFocus : Behaviour
 
     protected override void Update()
     {
-        if (TopIn(World) != this || holdKeys)
+        // The key that opened this screen (Enter on the screen before) is not a press on it too.
+        if (TopIn(World) != this || holdKeys || World.Time.FrameCount == shownFrame)
         {
             return;
         }

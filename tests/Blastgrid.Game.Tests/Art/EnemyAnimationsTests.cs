@@ -71,7 +71,9 @@ public class EnemyAnimationsTests
         Assert.True(IsEmpty(die.Frames[^1]), "the poof leaves nothing behind");
 
         var all = new[] { hurt, die }.Concat(Art.ClipNames.Where(n => n.StartsWith($"enemy-{kind}-", StringComparison.Ordinal)).Select(Art.GetClip));
-        Assert.All(all.SelectMany(c => c.Frames), s => Assert.Equal((32, 32), (s.Width, s.Height)));
+        // One cell for an ordinary enemy; a boss is drawn half as big again, over its cell.
+        var size = EnemyAnimations.Bosses.Contains(kind) ? 48 : 32;
+        Assert.All(all.SelectMany(c => c.Frames), s => Assert.Equal((size, size), (s.Width, s.Height)));
     }
 
     [Fact]
@@ -112,13 +114,32 @@ public class EnemyAnimationsTests
         Assert.Same(a.CurrentState.Clip.Frames[0], shown.Sprite);
     }
 
+    [Theory]
+    [InlineData(1, "enemy-ringmaster-idle-down")]
+    [InlineData(5, "enemy-moonfang-idle-down")]
+    [InlineData(0, null)]
+    [InlineData(6, null)]
+    public void EachWorldsBoss_HasAnAnimatedIconForItsCard(int world, string? clip)
+    {
+        Assert.Equal(clip, EnemyAnimations.BossIcon(world));
+        if (clip is not null)
+        {
+            Assert.True(Art.GetClip(clip).Loop);
+        }
+    }
+
     [Fact]
     public void AKindThatIsNotDrawnIsRefusedNamingThoseThatAre()
     {
         var e = Assert.Throws<ArgumentException>(() => EnemyAnimations.CreateController(Art, "snowman"));
 
         Assert.Contains("snowman", e.Message, StringComparison.Ordinal);
-        Assert.Contains("dozebug, rockshell, zipwing", e.Message, StringComparison.Ordinal);
+        foreach (var kind in EnemyAnimations.Kinds)
+        {
+            Assert.Contains(kind, e.Message, StringComparison.Ordinal);
+        }
+
+        Assert.Contains("dozebug, ember, hunter", e.Message, StringComparison.Ordinal);
     }
 
     [Theory]

@@ -16,7 +16,7 @@ public class GameSoundsTests
             "menu-music", "world-choice-music", "level-choice-music", "level-music-1", "level-music-2", "level-music-3",
             "finish-music", "click", "booster", "purchased", "upgrade", "not-enough-coins", "game-finish", "game-over",
             "zoom", "walk", "player-hurt", "player-die", "player-victory", "place-bomb", "bomb-blow", "item-collect",
-            "checkpoint", "switch", "spikes", "enemy-hurt", "enemy-die", "bullet-hit",
+            "checkpoint", "switch", "spikes", "enemy-hurt", "enemy-die", "bullet-hit", "bullet-miss",
         ];
 
         Assert.Equal(expected.Order(), Sounds.All.Select(c => c.Name).Order());

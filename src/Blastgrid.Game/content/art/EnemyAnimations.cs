@@ -34,6 +34,32 @@ public static class EnemyAnimations
     /// <summary>The sturdy one that kicks bombs: big feet under a shell of rock plates.</summary>
     public const string Rockshell = "rockshell";
 
+    /// <summary>The chaser that hears the player through walls: a lean hound with great ears (chasers.txt).</summary>
+    public const string Hunter = "hunter";
+
+    /// <summary>The chaser that charges along a clear row or column: a horned one-eyed blob (chasers.txt).</summary>
+    public const string Stalker = "stalker";
+
+    /// <summary>The fire breather: a squat ember-red blob (ember.txt).</summary>
+    public const string Ember = "ember";
+
+    /// <summary>The regenerating one: a mossy hound (mossback.txt).</summary>
+    public const string Mossback = "mossback";
+
+    /// <summary>The minion caller's brood (broodling.txt).</summary>
+    public const string Broodling = "broodling";
+
+    /// <summary>The bosses, one a world, drawn 48 pixels wide (their own files).</summary>
+    public const string Ringmaster = "ringmaster";
+
+    public const string Bombardier = "bombardier";
+
+    public const string Rocketeer = "rocketeer";
+
+    public const string Broodmother = "broodmother";
+
+    public const string Moonfang = "moonfang";
+
     public const string Horizontal = "Horizontal";
     public const string Vertical = "Vertical";
     public const string IsMoving = "isMoving";
@@ -41,6 +67,9 @@ public static class EnemyAnimations
     public const string Hurt = "hurt";
     public const string Die = "die";
     public const string Attack = "attack";
+
+    /// <summary>Held while a fire breather breathes its flame.</summary>
+    public const string AttackFlame = "attackFlame";
 
     public const string IdleDown = "idle-down";
     public const string IdleUp = "idle-up";
@@ -52,6 +81,8 @@ public static class EnemyAnimations
     public const string WalkRight = "walk-right";
 
     public const string Hurting = "hurting";
+    public const string Attacking = "attacking";
+    public const string BreathingFire = "breathing-fire";
     public const string Dying = "dying";
 
     private const AnimatorConditionMode Above = AnimatorConditionMode.Greater;
@@ -67,8 +98,18 @@ public static class EnemyAnimations
         (IdleRight, WalkRight, t => t.When(Horizontal, Above)),
     ];
 
-    /// <summary>The kinds drawn in enemies.txt.</summary>
-    public static IReadOnlyList<string> Kinds { get; } = [Dozebug, Zipwing, Rockshell];
+    /// <summary>The bosses, drawn 48 pixels wide.</summary>
+    public static IReadOnlyList<string> Bosses { get; } = [Ringmaster, Bombardier, Rocketeer, Broodmother, Moonfang];
+
+    /// <summary>
+    /// The clip of world <paramref name="world"/>'s boss for its card in the menu (its standing pose,
+    /// blinking): world 1 to 5; null for a world without a boss of its own.
+    /// </summary>
+    public static string? BossIcon(int world) =>
+        world >= 1 && world <= Bosses.Count ? ClipName(Bosses[world - 1], IdleDown) : null;
+
+    /// <summary>The kinds drawn: enemies.txt, chasers.txt and a file for each later kind.</summary>
+    public static IReadOnlyList<string> Kinds { get; } = [Dozebug, Zipwing, Rockshell, Hunter, Stalker, Ember, Mossback, Broodling, Ringmaster, Bombardier, Rocketeer, Broodmother, Moonfang];
 
     /// <summary>The name of a clip of one kind, e.g. ("zipwing", "walk-down") gives "enemy-zipwing-walk-down".</summary>
     public static string ClipName(string kind, string clip) => $"enemy-{kind}-{clip}";
@@ -97,6 +138,7 @@ public static class EnemyAnimations
         c.AddTrigger(Hurt);
         c.AddTrigger(Die);
         c.AddTrigger(Attack);
+        c.AddBool(AttackFlame);
 
         // The first state is the default: a fresh enemy stands facing the camera.
         foreach (var (idle, _, _) in Headings)
@@ -124,6 +166,34 @@ public static class EnemyAnimations
 
         c.AddTransition(Hurting, Hurting).OnTrigger(Hurt);
         AddMovingRules(c, Hurting, IdleDown, t => t.WithExitTime());
+
+        // A boss rears up for "attack", a fire breather holds its pose while "attackFlame" is on; kinds
+        // without those pictures ignore them.
+        if (art.TryGetClip(ClipName(kind, "attack"), out var attack))
+        {
+            c.AddState(Attacking, attack);
+            foreach (var (idle, walk, _) in Headings)
+            {
+                c.AddTransition(idle, Attacking).OnTrigger(Attack);
+                c.AddTransition(walk, Attacking).OnTrigger(Attack);
+            }
+
+            c.AddTransition(Attacking, Hurting).OnTrigger(Hurt);
+            AddMovingRules(c, Attacking, IdleDown, t => t.WithExitTime());
+        }
+
+        if (art.TryGetClip(ClipName(kind, "attack-flame"), out var flame))
+        {
+            c.AddState(BreathingFire, flame);
+            foreach (var (idle, walk, _) in Headings)
+            {
+                c.AddTransition(idle, BreathingFire).WhenTrue(AttackFlame);
+                c.AddTransition(walk, BreathingFire).WhenTrue(AttackFlame);
+            }
+
+            c.AddTransition(BreathingFire, IdleDown).WhenFalse(AttackFlame);
+        }
+
         return c;
     }
 

@@ -210,6 +210,16 @@ public sealed class LevelBuilder
     {
         Art.EnemyAnimations.Zipwing => templates.EnemyKinds.Zipwing,
         Art.EnemyAnimations.Rockshell => templates.EnemyKinds.Rockshell,
+        Art.EnemyAnimations.Hunter => templates.EnemyKinds.Hunter,
+        Art.EnemyAnimations.Stalker => templates.EnemyKinds.Stalker,
+        Art.EnemyAnimations.Ember => templates.EnemyKinds.Ember,
+        Art.EnemyAnimations.Mossback => templates.EnemyKinds.Mossback,
+        Art.EnemyAnimations.Broodling => templates.EnemyKinds.Broodling,
+        Art.EnemyAnimations.Ringmaster => templates.EnemyKinds.Ringmaster,
+        Art.EnemyAnimations.Bombardier => templates.EnemyKinds.Bombardier,
+        Art.EnemyAnimations.Rocketeer => templates.EnemyKinds.Rocketeer,
+        Art.EnemyAnimations.Broodmother => templates.EnemyKinds.Broodmother,
+        Art.EnemyAnimations.Moonfang => templates.EnemyKinds.Moonfang,
         _ => templates.EnemyKinds.Dozebug,
     };
 
@@ -229,6 +239,7 @@ public sealed class LevelBuilder
             cameraStart = new Vector2(narrowBy > 0 ? (left + right) / 2 : start.X, (level.MaxRows - 1) * cell / 2f),
             followX = camera.FollowX,
             followY = camera.FollowY,
+            scrolling = camera.Scrolling,
             limitLeft = left,
             limitRight = right,
             limitDown = (camera.Down - 0.5f) * cell,

@@ -17,7 +17,7 @@ public sealed class LevelFileReader
     public static readonly IReadOnlyList<string> MusicNames = [ClipNames.LevelMusic1, ClipNames.LevelMusic2, ClipNames.LevelMusic3];
 
     /// <summary>The enemy kinds a legend may name.</summary>
-    public static readonly IReadOnlyList<string> EnemyNames = [EnemyAnimations.Dozebug, EnemyAnimations.Zipwing, EnemyAnimations.Rockshell];
+    public static readonly IReadOnlyList<string> EnemyNames = [.. EnemyAnimations.Kinds];
 
     private static readonly JsonReaderOptions ReaderOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
@@ -463,7 +463,12 @@ public sealed class LevelFileReader
         }
 
         Object(value, "camera");
-        Only(value, "camera", "follow", "bounds");
+        Only(value, "camera", "follow", "bounds", "scrolling");
+        if (value.TryGetProperty("scrolling", out var scrolling))
+        {
+            camera = camera with { Scrolling = Flag(scrolling, "camera/scrolling") };
+        }
+
         if (value.TryGetProperty("follow", out var follow))
         {
             var axes = Text(follow, "camera/follow");

@@ -34,4 +34,5 @@ public static class ClipNames
     public const string EnemyHurt = "enemy-hurt";
     public const string EnemyDie = "enemy-die";
     public const string BulletHit = "bullet-hit";
+    public const string BulletMiss = "bullet-miss";
 }

@@ -50,6 +50,7 @@ public sealed class GameSounds
             Effect(ClipNames.Walk), Effect(ClipNames.PlayerHurt), Effect(ClipNames.PlayerDie), Effect(ClipNames.PlayerVictory),
             Effect(ClipNames.PlaceBomb), Effect(ClipNames.BombBlow), Effect(ClipNames.ItemCollect), Effect(ClipNames.Checkpoint),
             Effect(ClipNames.Switch), Effect(ClipNames.Spikes), Effect(ClipNames.EnemyHurt), Effect(ClipNames.EnemyDie), Effect(ClipNames.BulletHit),
+            Effect(ClipNames.BulletMiss),
         ];
 
         // Each clip is made from its own file and its own seeds, touching nothing another clip uses
@@ -97,6 +98,7 @@ public sealed class GameSounds
         EnemyHurt = Get(ClipNames.EnemyHurt);
         EnemyDie = Get(ClipNames.EnemyDie);
         BulletHit = Get(ClipNames.BulletHit);
+        BulletMiss = Get(ClipNames.BulletMiss);
     }
 
     public AudioClip MenuMusic { get; }
@@ -156,6 +158,9 @@ public sealed class GameSounds
     public AudioClip EnemyDie { get; }
 
     public AudioClip BulletHit { get; }
+
+    /// <summary>A shot that ends on something it cannot hurt.</summary>
+    public AudioClip BulletMiss { get; }
 
     /// <summary>Every clip, music first.</summary>
     public IReadOnlyList<AudioClip> All => all;

@@ -85,7 +85,9 @@ public sealed class GameTemplates
 
         Mechanisms = new MechanismTemplates(content);
         FloatingNumber = FloatingText.NewTemplate();
-        EnemyKinds = new EnemyTemplates(content, Items);
+        BossBomb = new BombTemplate(Bomb("Boss Bomb", BOMB_TYPE.Normal, art.GetClip(ArtNames.BombNormalIdle), Flame, art, sounds), BOMB_TYPE.Normal);
+        Skills = new SkillTemplates(content, BossBomb.Template, Flame, Smoke);
+        EnemyKinds = new EnemyTemplates(content, Items, Skills);
 
         var playerAnimations = PlayerAnimations.CreateController(art);
         Player = new Template("Player", o =>
@@ -163,6 +165,12 @@ public sealed class GameTemplates
     /// <summary>Pushable blocks, switches, plates and spikes.</summary>
     public MechanismTemplates Mechanisms { get; }
 
+    /// <summary>The bombs bosses throw: a pool ring of their own, so the player's bombs are never taken.</summary>
+    public BombTemplate BossBomb { get; }
+
+    /// <summary>What bosses and fire breathers release.</summary>
+    public SkillTemplates Skills { get; }
+
     /// <summary>The three ordinary enemies.</summary>
     public IReadOnlyList<Template> Enemies => EnemyKinds.All;
 
@@ -189,6 +197,7 @@ public sealed class GameTemplates
         (Leaf, 6),
         (FloatingNumber, 8),
         (EnemyKinds.HitSpark, 8),
+        .. Skills.Pooled,
     ];
 
     private static Template FlameTemplate(string name, FlamePieces pieces) => new(name, o =>

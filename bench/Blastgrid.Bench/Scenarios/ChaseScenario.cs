@@ -1,0 +1,212 @@
+using System.Diagnostics;
+using System.Numerics;
+using System.Text;
+using Blastgrid.Engine.Hosting;
+using Blastgrid.Engine.Input;
+using Blastgrid.Engine.Physics;
+using Blastgrid.Engine.Platform;
+using Blastgrid.Game.Content.Levels;
+using Blastgrid.Game.Core;
+using Blastgrid.Game.Enemies;
+
+namespace Blastgrid.Bench.Scenarios;
+
+/// <summary>
+/// The chasers' path search: the plain marker search and the game's search on the same random mazes
+/// (their answers compared), then a 31×13 level with bricks and 40 enemies, 10 of them chasers, after a
+/// player who cannot be hurt and walks a loop.
+/// </summary>
+public sealed class ChaseScenario : IBenchScenario
+{
+    private const int Columns = 31;
+    private const int Rows = 13;
+    private const int Mazes = 500;
+    private const int Repeats = 1;
+    private const int WarmUpMazes = 300;
+    private const int Enemies = 40;
+    private const int Chasers = 10;
+    private const int WarmUpFrames = 300;
+    private const int MeasuredFrames = 1_800;
+
+    // The player's loop: along the bottom corridor, up the left one, and back.
+    private static readonly (Key Key, double Seconds)[] Loop = [(Key.Right, 3), (Key.Up, 2.5), (Key.Left, 3), (Key.Down, 2.5)];
+
+    public string Name => "chase";
+
+    public void Run(BenchReport report)
+    {
+        MeasureSearches(report);
+        MeasureLevel(report, Chasers, "chase.");
+
+        // The same level with wanderers in the chasers' places: what the level itself allocates.
+        MeasureLevel(report, 0, "chase.wanderers_only.");
+    }
+
+    private static void MeasureSearches(BenchReport report)
+    {
+        var maze = new PathSearchMaze(Columns, Rows, (0, 0, Columns, Rows));
+        var random = new SeededRandom(11);
+        var mismatches = 0;
+        double literal = 0, fast = 0;
+        var clock = new Stopwatch();
+        long checksum = 0;
+        for (var i = 0; i < WarmUpMazes + Mazes; i++)
+        {
+            // The game's search first: its first answer on a new maze reads the cells afresh. The query
+            // before it re-buckets the shuffled pieces, which is the shuffle's cost, not a search's.
+            maze.Shuffle(random);
+            maze.Host.World.Physics.OverlapCircle(Vector2.Zero, 0.1f, PhysicsWorld.AllLayers);
+            clock.Restart();
+            for (var r = 0; r < Repeats; r++)
+            {
+                checksum += (long)maze.Search.GetNextDirectionMove().X;
+            }
+
+            clock.Stop();
+            var fastTime = clock.Elapsed.TotalMicroseconds;
+            clock.Restart();
+            for (var r = 0; r < Repeats; r++)
+            {
+                checksum += (long)maze.Reference.GetNextDirectionMove().X;
+            }
+
+            clock.Stop();
+            if (i >= WarmUpMazes)
+            {
+                literal += clock.Elapsed.TotalMicroseconds;
+                fast += fastTime;
+            }
+
+            if (maze.Compare() is not null)
+            {
+                mismatches++;
+            }
+        }
+
+        GC.KeepAlive(checksum);
+        var calls = (double)Mazes * Repeats;
+        report.Add("chase.literal_query_us", literal / calls, "us");
+        report.Add("chase.query_us", fast / calls, "us");
+        report.Add("chase.path_speedup", literal / fast, "x");
+        report.Add("chase.mismatches", mismatches, "mazes");
+    }
+
+    private static void MeasureLevel(BenchReport report, int chasers, string prefix)
+    {
+        var host = new HeadlessHost(seed: 5);
+        GameWorld.Assemble(host.World, LevelFileReader.Parse(StressLevel(chasers), "chase-stress.json"));
+        GameWorld.LoadFirstScene(host.World, LevelScene.Name);
+        if (!host.RunUntil(() => GameManager.Instance?.State == GameState.Playing, 1_000))
+        {
+            throw new InvalidOperationException("the chase level never started");
+        }
+
+        var enemies = host.World.FindObjectsOfType<EnemyController>();
+        foreach (var enemy in enemies)
+        {
+            enemy.canDamagePlayer = false;
+        }
+
+        var step = 0;
+        var stepLeft = 0.0;
+        void Walk()
+        {
+            stepLeft -= host.Step;
+            if (stepLeft > 0)
+            {
+                return;
+            }
+
+            host.Input.Release(Loop[step].Key);
+            step = (step + 1) % Loop.Length;
+            host.Input.Press(Loop[step].Key);
+            stepLeft = Loop[step].Seconds;
+        }
+
+        host.Input.Press(Loop[0].Key);
+        stepLeft = Loop[0].Seconds;
+        for (var frame = 0; frame < WarmUpFrames; frame++)
+        {
+            Walk();
+            host.Audio.Clear();
+            host.RunFrame();
+        }
+
+        var times = new double[MeasuredFrames];
+        long bytes = 0;
+        var clock = new Stopwatch();
+        var chasing = 0;
+        for (var frame = 0; frame < MeasuredFrames; frame++)
+        {
+            Walk();
+            host.Audio.Clear();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            clock.Restart();
+            host.RunFrame();
+            clock.Stop();
+            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            times[frame] = clock.Elapsed.TotalMilliseconds;
+            chasing = Math.Max(chasing, enemies.Count(e => e.isChasingPlayer));
+        }
+
+        if (chasers > 0)
+        {
+            report.Add(prefix + "enemies", enemies.Count, "enemies");
+            report.Add(prefix + "most_chasing", chasing, "enemies");
+            report.Add(prefix + "frame_mean_ms", times.Average(), "ms");
+            report.Add(prefix + "frame_worst_ms", times.Max(), "ms");
+        }
+
+        report.Add(prefix + "alloc_bytes_per_frame", bytes / (double)MeasuredFrames, "bytes");
+    }
+
+    /// <summary>Pillars every other cell, bricks off the player's loop, and 40 enemies on free cells, the first <paramref name="chasers"/> of them chasers.</summary>
+    private static string StressLevel(int chasers)
+    {
+        var grid = new char[Rows, Columns];
+        var free = new List<(int X, int Y)>();
+        for (var y = 0; y < Rows; y++)
+        {
+            for (var x = 0; x < Columns; x++)
+            {
+                var border = x == 0 || y == 0 || x == Columns - 1 || y == Rows - 1;
+                var pillar = x % 2 == 0 && y % 2 == 0;
+                var onLoop = y == 1 || x == 1 || (y <= 9 && x <= 19 && (y == 9 || x == 19));
+                grid[y, x] = border ? '#' : pillar ? 'o' : !onLoop && (x * 7 + y * 3) % 11 == 0 ? 'b' : ' ';
+                if (grid[y, x] == ' ' && !onLoop && x > 3)
+                {
+                    free.Add((x, y));
+                }
+            }
+        }
+
+        grid[1, 1] = 'P';
+        string[] kinds = ["d", "z", "r"];
+        for (var i = 0; i < Enemies; i++)
+        {
+            var (x, y) = free[(i * 37) % free.Count];
+            grid[y, x] = i < chasers ? (i % 2 == 0 ? 'h' : 't') : kinds[i % 3][0];
+        }
+
+        var text = new StringBuilder();
+        text.AppendLine("""{ "practice": true, "keysNeeded": 0, "legend": { "#": "border", "o": "pillar", "b": "brick", "P": "player",""");
+        text.AppendLine("""  "d": { "kind": "enemy", "enemy": "dozebug" }, "z": { "kind": "enemy", "enemy": "zipwing" }, "r": { "kind": "enemy", "enemy": "rockshell" },""");
+        text.AppendLine("""  "h": { "kind": "enemy", "enemy": "hunter" }, "t": { "kind": "enemy", "enemy": "stalker" } },""");
+        text.AppendLine("""  "stages": [ { "grid": [""");
+
+        // Row 0 of the grid is the bottom row; a level file lists the top row first.
+        for (var y = Rows - 1; y >= 0; y--)
+        {
+            text.Append("    \"");
+            for (var x = 0; x < Columns; x++)
+            {
+                text.Append(grid[y, x]);
+            }
+
+            text.AppendLine(y == 0 ? "\"" : "\",");
+        }
+
+        text.AppendLine("  ] } ] }");
+        return text.ToString();
+    }
+}
