@@ -208,4 +208,49 @@ public sealed class RebindingTests : IDisposable
         Assert.NotEmpty(caps);
         return caps;
     }
+
+    [Fact]
+    public void FromTheMenu_ThePadAloneReachesTheAssistsAndTheControls_AndGoesBackWithB()
+    {
+        var rig = GameRig.FromScene(MainMenuScene.Name);
+        rig.RunFrames(2);
+        string FocusedCaption() => rig.World.Ui.Focused?.Object.GetBehaviourInChildren<UiText>()?.Text ?? string.Empty;
+        void PadTo(string caption, GamepadButton step)
+        {
+            for (var i = 0; i < 20 && !FocusedCaption().StartsWith(caption, StringComparison.Ordinal); i++)
+            {
+                rig.Tap(step);
+            }
+
+            Assert.StartsWith(caption, FocusedCaption());
+        }
+
+        PadTo("Settings", GamepadButton.DPadRight);
+        rig.Tap(GamepadButton.A);
+        Assert.NotNull(rig.World.FindObjectOfType<SettingsScreen>());
+
+        PadTo("Assists", GamepadButton.DPadDown);
+        rig.Tap(GamepadButton.A);
+        var assists = rig.World.FindObjectOfType<AssistsScreen>()!;
+        Assert.NotNull(assists);
+        PadTo("High contrast", GamepadButton.DPadDown);
+        rig.Tap(GamepadButton.A);
+        Assert.True(Blastgrid.Game.Save.PlayerSettings.Of(rig.World).HighContrast);
+        Assert.Equal("High contrast: On", assists.Captions[1]);
+        rig.Tap(GamepadButton.B);
+        rig.RunFrame();
+        Assert.Null(rig.World.FindObjectOfType<AssistsScreen>());
+
+        PadTo("Controls", GamepadButton.DPadUp);
+        rig.Tap(GamepadButton.A);
+        var controls = rig.World.FindObjectOfType<ControlsScreen>()!;
+        rig.Tap(GamepadButton.A); // the first slot: Walk up's key
+        Assert.Equal((ControlAction.WalkUp, ControlSlot.FirstKey), controls.Asking);
+        rig.Tap(GamepadButton.B);
+        Assert.Null(controls.Asking);
+        rig.Tap(GamepadButton.B);
+        rig.RunFrame();
+        Assert.Null(rig.World.FindObjectOfType<ControlsScreen>());
+        Assert.NotNull(rig.World.FindObjectOfType<SettingsScreen>());
+    }
 }
