@@ -5,6 +5,7 @@ using Blastgrid.Engine.Platform;
 using Blastgrid.Engine.Storage;
 using Blastgrid.Game.Content;
 using Blastgrid.Game.Core;
+using Blastgrid.Game.Save;
 using Blastgrid.Game.Replay;
 using Raylib_cs;
 
@@ -178,19 +179,23 @@ internal sealed class DesktopHost : IDisposable
             }
 
             log.Info($"Replaying {options.ReplayPath}: {replay.Frames.Count} frames");
+            replay.Header.Assists.ApplyLook(world);
             return ReplaySession.Playback(world, replay, clock);
         }
 
-        // The assists are not chosen anywhere yet: every run plays with the defaults.
-        var assists = ReplayAssists.Defaults;
+        // The assists in force as the run starts go in the recording's header; the slower game is read
+        // every frame (the player may change it in the settings), and the recording keeps the slowed times.
+        var settings = PlayerSettings.Of(world);
+        var assists = ReplayAssists.Of(settings);
+        double Speed() => settings.GameSpeed;
         if (recording is null)
         {
-            return ReplaySession.Live(assists);
+            return ReplaySession.Live(assists, speed: Speed);
         }
 
         var header = ReplayStartup.Header(options, seed, nominalStep, clock!.UtcNow, preferences.Snapshot(), assists);
         log.Info($"Recording this run to {options.RecordPath}");
-        return ReplaySession.Live(assists, new ReplayRecorder(world, recording, header), clock);
+        return ReplaySession.Live(assists, new ReplayRecorder(world, recording, header), clock, Speed);
     }
 
     /// <returns>False when the screenshot asked for could not be saved.</returns>

@@ -53,11 +53,17 @@ public sealed class HeadlessHost
     /// <summary>The fixed real time of one frame.</summary>
     public double Step { get; set; }
 
+    /// <summary>
+    /// How much of each frame's time the world is given, asked every frame (a slowed game gives it less,
+    /// as the window does). <see cref="RunFrame()"/> applies it; a replay's recorded times are already given.
+    /// </summary>
+    public Func<double> Speed { get; set; } = () => 1.0;
+
     /// <summary>Raised after every frame with the frame time the world was given (a recorder listens here).</summary>
     public event Action<double>? FrameRan;
 
-    /// <summary>Runs one frame: the fake clock advances by the step, the world runs, the audio is pumped.</summary>
-    public void RunFrame() => RunFrame(Step);
+    /// <summary>Runs one frame of the step times the speed: the fake clock advances by it, the world runs, the audio is pumped.</summary>
+    public void RunFrame() => RunFrame(Step * Speed());
 
     /// <summary>Runs one frame of <paramref name="seconds"/> instead of the step (a replay gives the recorded times).</summary>
     public void RunFrame(double seconds)

@@ -55,7 +55,7 @@ public sealed class Camera : Behaviour
     public float HalfWidth => OrthographicSize * Aspect;
 
     /// <summary>The position the view is centred on, shake included.</summary>
-    public Vector2 ViewCentre => Object.Position2D + ShakeOffset;
+    public Vector2 ViewCentre => Object.Position2D + (World.Rendering.CameraShakeShown ? ShakeOffset : Vector2.Zero);
 
     /// <summary>
     /// Window pixels per world unit, the same across and down, so art pixels stay square. With pixel-perfect

@@ -41,6 +41,16 @@ public sealed class RenderRegistry
     /// </summary>
     public float PixelPerfectUnit { get; set; }
 
+    /// <summary>Whether cameras show their shake; off, the shake still runs (and draws its random phases) but the view stays put.</summary>
+    public bool CameraShakeShown { get; set; } = true;
+
+    /// <summary>The high-contrast look: renderers that <see cref="OutlineOf"/> names are drawn with outlines.</summary>
+    public bool HighContrast { get; set; }
+
+    /// <summary>The outline a renderer gets in the high-contrast look, null for none; the game decides which.</summary>
+    public Func<IRenderable, OutlineStyle?> OutlineOf { get; set; } = _ => null;
+
+
     /// <summary>
     /// Registers a renderer. One whose entry reports moves calls <see cref="Moved"/> whenever its box
     /// may have changed and is kept in the grid; any other is tested at every collection.

@@ -46,6 +46,9 @@ public sealed class PlayerSettingsTests : IDisposable
         settings.PixelPerfect = true;
         settings.TouchControls = TouchControlsMode.Never;
         settings.PauseOnFocusLoss = false;
+        settings.CameraShake = false;
+        settings.HighContrast = true;
+        settings.SlowGame = true;
         first.World.Shutdown(); // the game quits
 
         var restarted = Menu();
@@ -59,6 +62,10 @@ public sealed class PlayerSettingsTests : IDisposable
         Assert.True(again.PixelPerfect);
         Assert.Equal(TouchControlsMode.Never, again.TouchControls);
         Assert.False(again.PauseOnFocusLoss);
+        Assert.False(again.CameraShake);
+        Assert.True(again.HighContrast);
+        Assert.True(again.SlowGame);
+        Assert.Equal(0.75, again.GameSpeed);
 
         // The sound and the picture are set as the game starts, before any screen is opened.
         var world = restarted.World;
@@ -66,6 +73,8 @@ public sealed class PlayerSettingsTests : IDisposable
         Assert.Equal(0.3f, world.Audio.Mixer.GetGroupGain(AudioGroup.Music));
         Assert.Equal(0.6f, world.Audio.Mixer.GetGroupGain(AudioGroup.Effects));
         Assert.Equal(PlayerSettings.ArtPixelsPerUnit, world.Rendering.PixelPerfectUnit);
+        Assert.False(world.Rendering.CameraShakeShown);
+        Assert.True(world.Rendering.HighContrast);
 
         // The save holds progress only.
         var save = File.ReadAllText(SaveFile);
