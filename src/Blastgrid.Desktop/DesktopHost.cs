@@ -48,7 +48,7 @@ internal sealed class DesktopHost : IDisposable
             return ExitCodes.Failure;
         }
 
-        if (!OpenWindow(options.DeveloperMode))
+        if (!OpenWindow(options.Verbose))
         {
             Console.Error.WriteLine("blastgrid: the game window could not be opened (no usable display or graphics driver)");
             return ExitCodes.Failure;
@@ -59,10 +59,10 @@ internal sealed class DesktopHost : IDisposable
         return host.Loop(world) ? ExitCodes.Ok : ExitCodes.Failure;
     }
 
-    private static bool OpenWindow(bool developerMode)
+    private static bool OpenWindow(bool verbose)
     {
-        // Raylib writes its own log to standard output; keep that to problems unless developing.
-        Raylib.SetTraceLogLevel(developerMode ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        // Raylib writes its own log to standard output; keep that to its errors unless asked for more.
+        Raylib.SetTraceLogLevel(verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
 
         // No vsync hint: the frame rate is the game's target, whatever the display refreshes at.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -74,6 +74,15 @@ internal sealed class DesktopHost : IDisposable
 
         Raylib.SetWindowMinSize(320, 180);
         WindowIcon.Apply(ArtLibrary.Shared);
+
+        // A screen smaller than the window gets a window that fits it.
+        var monitor = Raylib.GetCurrentMonitor();
+        var (screenWidth, screenHeight) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (screenWidth > 0 && screenHeight > 0 && (screenWidth < DefaultWidth || screenHeight < DefaultHeight))
+        {
+            Raylib.SetWindowSize(Math.Min(DefaultWidth, screenWidth), Math.Min(DefaultHeight, screenHeight));
+            Raylib.SetWindowPosition(0, 0);
+        }
 
         // Escape belongs to the game (pause), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -172,7 +181,7 @@ internal sealed class DesktopHost : IDisposable
 
     private void ShowNotice(string text)
     {
-        log.Warning($"Notice shown: {text}");
+        log.Report(LogLevel.Warning, $"Notice shown: {text}");
         notice = new ScreenNotice(text, Raylib.GetTime(), NoticeSeconds);
     }
 

@@ -33,6 +33,9 @@ public sealed record DesktopOptions
     /// <summary>The level of <see cref="World"/> to play (--level); null plays its first level.</summary>
     public int? Level { get; init; }
 
+    /// <summary>The console shows every log line, not only failures and notices.</summary>
+    public bool Verbose { get; init; }
+
     public bool ShowHelp { get; init; }
 
     public bool ShowVersion { get; init; }

@@ -23,6 +23,8 @@ public static class OptionsParser
                              unless --data-dir is given)
           --dev              developer mode
           --version          print the game's version
+          --verbose          print the whole log on the console, not only failures
+                             (it is always written to blastgrid.log in the data folder)
           --help             show this text
         """;
 
@@ -32,7 +34,7 @@ public static class OptionsParser
         for (var i = 0; i < args.Count; i++)
         {
             var (name, inlineValue) = Split(args[i]);
-            if (inlineValue is not null && name is "--help" or "--dev" or "--version")
+            if (inlineValue is not null && name is "--help" or "--dev" or "--version" or "--verbose")
             {
                 return OptionsParseResult.Fail($"{name} takes no value");
             }
@@ -47,6 +49,9 @@ public static class OptionsParser
                     continue;
                 case "--version":
                     options = options with { ShowVersion = true };
+                    continue;
+                case "--verbose":
+                    options = options with { Verbose = true };
                     continue;
                 case "--frames" or "--screenshot" or "--scene" or "--seed" or "--data-dir" or "--level-file" or "--world" or "--level":
                     break;

@@ -1,4 +1,5 @@
 using Blastgrid.Engine.Platform;
+using Blastgrid.Engine.Storage;
 using Blastgrid.Game.Core;
 
 namespace Blastgrid.Desktop;
@@ -53,8 +54,19 @@ public static class Program
             return ExitCodes.Failure;
         }
 
+        // The whole log goes to the data folder's file; the console shows what a player needs to see.
         var log = new Log();
-        log.AddSink(Log.StandardErrorSink);
+        log.AddSink(new ConsoleLog(Console.Error, options.Verbose).Write);
+        using var file = LogFile.Open(options.DataDir ?? PreferenceStore.DefaultDataDirectory(), out var fileProblem);
+        if (file is not null)
+        {
+            log.AddSink(file.Write);
+        }
+        else
+        {
+            log.Report(LogLevel.Warning, $"Log: {fileProblem}; the log goes to the console only");
+        }
+
         return DesktopHost.Run(options, log);
     }
 }

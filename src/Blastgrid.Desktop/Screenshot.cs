@@ -22,7 +22,7 @@ internal static class Screenshot
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            log.Error($"Screenshot: cannot write '{path}': {e.Message}");
+            log.Report(LogLevel.Error, $"Screenshot: cannot write '{path}': {e.Message}");
             return false;
         }
 
@@ -33,7 +33,7 @@ internal static class Screenshot
         {
             if (!Raylib.ExportImage(image, fullPath))
             {
-                log.Error($"Screenshot: could not save '{fullPath}'");
+                log.Report(LogLevel.Error, $"Screenshot: could not save '{fullPath}'");
                 return false;
             }
         }

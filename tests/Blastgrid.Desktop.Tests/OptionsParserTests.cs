@@ -11,6 +11,7 @@ public class OptionsParserTests
         { ["--scene", "Demo", "--seed", "0"], new DesktopOptions { SceneName = "Demo", Seed = 0 } },
         { ["--seed", "18446744073709551615"], new DesktopOptions { Seed = ulong.MaxValue } },
         { ["--data-dir", "saves", "--dev"], new DesktopOptions { DataDir = "saves", DeveloperMode = true } },
+        { ["--verbose"], new DesktopOptions { Verbose = true } },
         { ["--level-file", "levels/my level.json"], new DesktopOptions { LevelFilePath = "levels/my level.json" } },
         { ["--world", "2", "--level=3"], new DesktopOptions { World = 2, Level = 3 } },
         { ["--world", "2"], new DesktopOptions { World = 2 } },
@@ -40,6 +41,7 @@ public class OptionsParserTests
     [InlineData(new[] { "-x=1" }, "unknown option '-x=1'")]
     [InlineData(new[] { "--dev=yes" }, "--dev takes no value")]
     [InlineData(new[] { "--version=2" }, "--version takes no value")]
+    [InlineData(new[] { "--verbose=1" }, "--verbose takes no value")]
     [InlineData(new[] { "--frames" }, "--frames needs a value")]
     [InlineData(new[] { "--frames", "0" }, "--frames needs a whole number")]
     [InlineData(new[] { "--frames", "-3" }, "--frames needs a whole number")]

@@ -46,6 +46,32 @@ public class WindowTests
         Assert.Single(Directory.GetFiles(temp.Path, "prefs.json.corrupt-*"));
     }
 
+    [WindowFact]
+    public void The_whole_log_goes_to_the_data_folders_file_and_the_console_stays_quiet_unless_verbose()
+    {
+        using var temp = new TempFolder();
+        var logFile = temp.File(LogFile.FileName);
+
+        var (quietCode, _, quiet) = DesktopProgramRun.Run(["--frames", "240", "--data-dir", temp.Path, "--seed", "3"]);
+
+        Assert.True(quietCode == ExitCodes.Ok, $"exit code {quietCode}; stderr:\n{quiet}");
+        var written = File.ReadAllText(logFile);
+
+        // The rules' own lines keep their level in the file, and stay off the console.
+        Assert.Contains("- Level: 1 - is Final Level: False", written);
+        Assert.Contains("[error] RESET EXTRA VALUE SUCCESFULLY!", written);
+        Assert.Contains("[info] Seed: 3", written);
+        Assert.DoesNotContain("is Final Level", quiet);
+        Assert.DoesNotContain("Seed:", quiet);
+
+        var (loudCode, _, loud) = DesktopProgramRun.Run(["--frames", "240", "--data-dir", temp.Path, "--seed", "3", "--verbose"]);
+
+        Assert.True(loudCode == ExitCodes.Ok, $"exit code {loudCode}; stderr:\n{loud}");
+        Assert.Contains("[error] RESET EXTRA VALUE SUCCESFULLY!", loud);
+        Assert.Contains("[info] Seed: 3", loud);
+        Assert.Equal(written, File.ReadAllText(LogFile.OlderRun(logFile, 1)));
+    }
+
     // Unset, and set to a display nobody serves: the window library would crash the process on the latter.
     [Theory]
     [InlineData(null, "no display")]

@@ -203,7 +203,16 @@ public sealed class GameRig
     /// <summary>Taps the on-screen control that presses the virtual button <paramref name="virtualButton"/> (<see cref="VirtualButtons"/>).</summary>
     public void TapButton(string virtualButton)
     {
-        var control = World.FindObjectsOfType<ButtonHandlerCustom>().FirstOrDefault(b => b.Name == virtualButton)
+        ButtonHandlerCustom? Find() => World.FindObjectsOfType<ButtonHandlerCustom>().FirstOrDefault(b => b.Name == virtualButton);
+
+        // The controls made for a finger show once the mouse moves, as a player reaching for it does.
+        if (Find() is null)
+        {
+            Input.PointerPosition += new Vector2(PointerControls.MoveThreshold * 4, 0);
+            RunFrame();
+        }
+
+        var control = Find()
             ?? throw new InvalidOperationException($"no on-screen control shown presses '{virtualButton}'");
         var button = control.GetBehaviour<TouchButton>() ?? throw new InvalidOperationException($"the control of '{virtualButton}' has no touch button");
         ClickAt(button.ScreenRect.Centre);

@@ -61,7 +61,7 @@ public sealed class AudioMixer
         var output = interleavedStereo[..(frames * 2)];
         foreach (var voice in voices)
         {
-            if (!voice.Active)
+            if (!voice.Active || voice.Paused)
             {
                 continue;
             }
@@ -111,6 +111,7 @@ public sealed class AudioMixer
         voice.Step = (double)clip.SampleRate / SampleRate;
         voice.Volume = ClampGain(volume);
         voice.Loop = loop;
+        voice.Paused = false;
         voice.IsOneShot = oneShot;
         voice.Owner = owner;
         voice.StartOrder = ++startCounter;
@@ -135,6 +136,16 @@ public sealed class AudioMixer
             voice.Volume = ClampGain(volume);
         }
     }
+
+    internal void SetPaused(AudioVoiceHandle handle, bool paused)
+    {
+        if (Find(handle) is { } voice)
+        {
+            voice.Paused = paused;
+        }
+    }
+
+    internal bool IsPaused(AudioVoiceHandle handle) => Find(handle)?.Paused ?? false;
 
     internal void SetLoop(AudioVoiceHandle handle, bool loop)
     {

@@ -88,6 +88,15 @@ public sealed class AudioSource : Behaviour
         mainVoice = World.Audio.Start(this, clip, MainVolume, loop, oneShot: false);
     }
 
+    /// <summary>Holds the main voice where it is, silent, until <see cref="UnPause"/>; <see cref="IsPlaying"/> stays true.</summary>
+    public void Pause() => Mixer?.SetPaused(mainVoice, true);
+
+    /// <summary>Lets a paused main voice go on from where it was held.</summary>
+    public void UnPause() => Mixer?.SetPaused(mainVoice, false);
+
+    /// <summary>Whether the main voice is held by <see cref="Pause"/>.</summary>
+    public bool IsPaused => Mixer?.IsPaused(mainVoice) ?? false;
+
     /// <summary>Stops the main voice; one-shots play out.</summary>
     public void Stop()
     {

@@ -19,6 +19,9 @@ internal sealed class AudioVoice
 
     public bool Loop { get; set; }
 
+    /// <summary>Held where it is: neither heard nor advanced.</summary>
+    public bool Paused { get; set; }
+
     public bool IsOneShot { get; set; }
 
     /// <summary>Whoever started it (an audio source), so disabling the owner can stop all its voices.</summary>

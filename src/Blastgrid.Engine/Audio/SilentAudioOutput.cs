@@ -19,7 +19,7 @@ public sealed class SilentAudioOutput : IAudioOutput
         ArgumentNullException.ThrowIfNull(log);
         SampleRate = sampleRate;
         counter = new PumpFrameCounter(sampleRate);
-        log.Info("Audio: no sound device, running silent");
+        log.Report(LogLevel.Info, "Audio: no sound device, running silent");
     }
 
     public int SampleRate { get; }

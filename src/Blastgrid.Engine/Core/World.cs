@@ -466,7 +466,7 @@ public sealed class World
     }
 
     internal void ReportException(Behaviour? b, Exception e) =>
-        Log.Error($"{(b is null ? "world" : b.ToString())}: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+        Log.Report(LogLevel.Error, $"{(b is null ? "world" : b.ToString())}: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
 
     // ----- activation -----
 

@@ -87,6 +87,20 @@ public sealed class InputSystem
     /// <summary>The key went down this frame.</summary>
     public bool GetKeyDown(Key key) => keys[(int)key] && !previousKeys[(int)key];
 
+    /// <summary>Some key of the keyboard went down this frame.</summary>
+    public bool AnyKeyDown()
+    {
+        for (var i = 0; i < KeyCount; i++)
+        {
+            if (keys[i] && !previousKeys[i])
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     public bool GetKeyUp(Key key) => !keys[(int)key] && previousKeys[(int)key];
 
     public bool GetButton(GamepadButton button) => pad[(int)button];

@@ -22,9 +22,12 @@ public sealed class Log
 
     public void Error(string message) => Write(LogLevel.Error, message);
 
-    public void Write(LogLevel level, string message)
+    /// <summary>A line the player should see even on a quiet console (see <see cref="LogEntry.ForPlayer"/>).</summary>
+    public void Report(LogLevel level, string message) => Write(level, message, forPlayer: true);
+
+    public void Write(LogLevel level, string message, bool forPlayer = false)
     {
-        var entry = new LogEntry(level, message);
+        var entry = new LogEntry(level, message, forPlayer);
         if (Capture)
         {
             entries.Add(entry);
@@ -42,6 +45,8 @@ public sealed class Log
     public void ClearCaptured() => entries.Clear();
 
     /// <summary>A sink that writes "[level] message" lines to standard error.</summary>
-    public static void StandardErrorSink(LogEntry entry) =>
-        Console.Error.WriteLine($"[{entry.Level.ToString().ToLowerInvariant()}] {entry.Message}");
+    public static void StandardErrorSink(LogEntry entry) => Console.Error.WriteLine(Format(entry));
+
+    /// <summary>The entry as one "[level] message" line.</summary>
+    public static string Format(LogEntry entry) => $"[{entry.Level.ToString().ToLowerInvariant()}] {entry.Message}";
 }

@@ -4,9 +4,10 @@ using Blastgrid.Engine.Core;
 namespace Blastgrid.Engine.Rendering;
 
 /// <summary>
-/// An orthographic camera looking down the view axis at its object's position. Its half-height in
-/// world units is <see cref="OrthographicSize"/>; the half-width follows from the window's aspect.
-/// Screen coordinates are window pixels, origin top left, y down.
+/// An orthographic camera looking down the view axis at its object's position. It shows the world in
+/// its view: the window minus the strips kept for the screen's own controls (<see cref="InsetTop"/>,
+/// <see cref="InsetBottom"/>). Its half-height in world units is <see cref="OrthographicSize"/>, the
+/// half-width follows from the view's aspect. Screen coordinates are window pixels, origin top left, y down.
 /// </summary>
 public sealed class Camera : Behaviour
 {
@@ -17,10 +18,37 @@ public sealed class Camera : Behaviour
     /// <summary>An extra offset added when drawing (the camera shake writes it).</summary>
     public Vector2 ShakeOffset { get; set; }
 
+    /// <summary>The strip along the window's top edge that is not part of the view, in UI reference pixels (scaled with the UI).</summary>
+    public float InsetTop { get; set; }
+
+    /// <summary>The strip along the window's bottom edge that is not part of the view, in UI reference pixels.</summary>
+    public float InsetBottom { get; set; }
+
     /// <summary>Window size in pixels, updated by the input sampling every frame.</summary>
     public Vector2 ScreenSize => World.Input.ScreenSize;
 
-    public float Aspect => ScreenSize.Y <= 0 ? 16f / 9f : ScreenSize.X / ScreenSize.Y;
+    /// <summary>The part of the window the world is shown in, in window pixels; at least one pixel high.</summary>
+    public (float Top, float Height) View
+    {
+        get
+        {
+            var height = ScreenSize.Y;
+            var scale = World.Ui.Scale;
+            var top = MathF.Max(0f, InsetTop * scale);
+            var bottom = MathF.Max(0f, InsetBottom * scale);
+            var view = height - top - bottom;
+            return view >= 1f ? (top, view) : (MathF.Min(top, MathF.Max(0f, height - 1f)), 1f);
+        }
+    }
+
+    public float Aspect
+    {
+        get
+        {
+            var (_, height) = View;
+            return ScreenSize.Y <= 0 ? 16f / 9f : ScreenSize.X / height;
+        }
+    }
 
     /// <summary>Half the visible width in world units.</summary>
     public float HalfWidth => OrthographicSize * Aspect;
@@ -29,21 +57,21 @@ public sealed class Camera : Behaviour
     public Vector2 ViewCentre => Object.Position2D + ShakeOffset;
 
     /// <summary>Window pixels per world unit.</summary>
-    public float PixelsPerUnit => ScreenSize.Y / (2f * OrthographicSize);
+    public float PixelsPerUnit => View.Height / (2f * OrthographicSize);
 
     public Vector2 WorldToScreen(Vector3 world) => WorldToScreen(new Vector2(world.X, world.Y));
 
     public Vector2 WorldToScreen(Vector2 world)
     {
         var d = (world - ViewCentre) * PixelsPerUnit;
-        return new Vector2((ScreenSize.X / 2f) + d.X, (ScreenSize.Y / 2f) - d.Y);
+        return new Vector2((ScreenSize.X / 2f) + d.X, ScreenCentreY() - d.Y);
     }
 
     public Vector3 ScreenToWorld(Vector2 screen)
     {
         var ppu = PixelsPerUnit;
         var x = (screen.X - (ScreenSize.X / 2f)) / ppu;
-        var y = ((ScreenSize.Y / 2f) - screen.Y) / ppu;
+        var y = (ScreenCentreY() - screen.Y) / ppu;
         var c = ViewCentre;
         return new Vector3(c.X + x, c.Y + y, 0);
     }
@@ -51,4 +79,10 @@ public sealed class Camera : Behaviour
     protected internal override void OnEnable() => World.Rendering.Add(this);
 
     protected internal override void OnDisable() => World.Rendering.Remove(this);
+
+    private float ScreenCentreY()
+    {
+        var (top, height) = View;
+        return top + (height / 2f);
+    }
 }

@@ -7,7 +7,8 @@ namespace Blastgrid.Engine.Rendering;
 /// Shakes the <see cref="Camera"/> on the same object by writing its <see cref="Camera.ShakeOffset"/>:
 /// a smooth wobble (two sines of unrelated frequencies per axis, phases drawn from the world's random
 /// source once per shake) whose size fades from the shake's magnitude to zero over its duration.
-/// Time is scaled time, so a time scale of 0 holds the camera where it is.
+/// The view never moves further than the magnitude times <see cref="UnitsPerMagnitude"/> from where it
+/// stands. Time is scaled time, so a time scale of 0 holds the camera where it is.
 /// </summary>
 public sealed class CameraShake : Behaviour
 {
@@ -29,17 +30,20 @@ public sealed class CameraShake : Behaviour
     private float phaseY1;
     private float phaseY2;
 
+    /// <summary>How far, in world units, a shake of magnitude 1 may move the view at its strongest.</summary>
+    public float UnitsPerMagnitude { get; set; } = 1f;
+
     public bool IsShaking => remaining > 0;
 
     /// <summary>Scaled seconds until the shake is over.</summary>
     public float RemainingTime => remaining;
 
-    /// <summary>The size of the wobble right now, in world units.</summary>
+    /// <summary>The size of the wobble right now, in units of magnitude.</summary>
     public float CurrentMagnitude => duration <= 0 ? 0 : magnitude * (remaining / duration);
 
     /// <summary>
     /// Shakes for <paramref name="duration"/> scaled seconds, <paramref name="speed"/> wobbles per second,
-    /// up to <paramref name="magnitude"/> world units. During a running shake the stronger of the two
+    /// up to <paramref name="magnitude"/> × <see cref="UnitsPerMagnitude"/> world units. During a running shake the stronger of the two
     /// magnitudes now left and the longer of the two times left win, and the fade restarts from there.
     /// </summary>
     public void Shake(float duration, float speed, float magnitude)
@@ -122,11 +126,16 @@ public sealed class CameraShake : Behaviour
 
     private Vector2 Offset()
     {
-        var a = CurrentMagnitude * 0.5f;
+        var reach = CurrentMagnitude * UnitsPerMagnitude;
+        var a = reach * 0.5f;
         var w = MathF.Tau * speed * elapsed;
-        return new Vector2(
+        var offset = new Vector2(
             a * (MathF.Sin(w + phaseX1) + MathF.Sin((w * SecondX) + phaseX2)),
             a * (MathF.Sin((w * FirstY) + phaseY1) + MathF.Sin((w * SecondY) + phaseY2)));
+
+        // Each axis stays within the reach; the diagonal is held to it too.
+        var length = offset.Length();
+        return length > reach ? offset * (reach / length) : offset;
     }
 
     private void Write(Vector2 offset)

@@ -450,7 +450,7 @@ public sealed class PreferenceStore
             return false;
         }
 
-        log.Warning($"Preferences: '{path}' could not be read ({reason}); it was moved to '{asidePath}' and the defaults are used.");
+        log.Report(LogLevel.Warning, $"Preferences: '{path}' could not be read ({reason}); it was moved to '{asidePath}' and the defaults are used.");
         StartupProblem = $"Saved preferences were damaged and have been reset. The old file was kept as '{asidePath}'.";
         return true;
     }
@@ -658,7 +658,7 @@ public sealed class PreferenceStore
             }
 
             writeFailing = true;
-            log.Error($"Preferences: could not write '{filePath}' ({Describe(e)}). Values are kept in memory and written with the next change.");
+            log.Report(LogLevel.Error, $"Preferences: could not write '{filePath}' ({Describe(e)}). Values are kept in memory and written with the next change.");
             TryDeleteTemp();
             return;
         }

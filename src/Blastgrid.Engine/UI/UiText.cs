@@ -17,6 +17,16 @@ public sealed class UiText : UiElement
 
     public TextAlign Align { get; set; } = TextAlign.Left;
 
+    /// <summary>A rim round every letter, so the text reads over any picture; none while its width is 0.</summary>
+    public Color OutlineColor { get; set; } = Color.Black;
+
+    /// <summary>The rim's width in reference pixels.</summary>
+    public float OutlineWidth { get; set; }
+
+    // Eight copies round the letters make an even rim.
+    private static readonly (float X, float Y)[] OutlineDirections =
+        [(-1, -1), (0, -1), (1, -1), (-1, 0), (1, 0), (-1, 1), (0, 1), (1, 1)];
+
     internal override void CollectDraw(List<UiDrawCommand> into, UiRect screenRect, float alpha, float scale)
     {
         if (string.IsNullOrEmpty(Text))
@@ -28,6 +38,18 @@ public sealed class UiText : UiElement
         if (color.A == 0)
         {
             return;
+        }
+
+        if (OutlineWidth > 0)
+        {
+            // The rim fades with the text.
+            var rim = UiColors.Fade(OutlineColor, alpha * (Color.A / 255f));
+            var width = OutlineWidth * scale;
+            foreach (var (x, y) in OutlineDirections)
+            {
+                var shifted = screenRect with { X = screenRect.X + (x * width), Y = screenRect.Y + (y * width) };
+                into.Add(new UiDrawCommand(UiDrawKind.Text, shifted, rim, Text: Text, FontSize: FontSize * scale, Align: Align));
+            }
         }
 
         into.Add(new UiDrawCommand(UiDrawKind.Text, screenRect, color, Text: Text, FontSize: FontSize * scale, Align: Align));

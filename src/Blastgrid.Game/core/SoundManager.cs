@@ -131,6 +131,27 @@ public sealed class SoundManager : Behaviour
         }
     }
 
+    /// <summary>Holds the music where it is (a card stands the game still), or lets it go on.</summary>
+    public static void HoldMusic(bool hold)
+    {
+        if (Instance?.musicSource is not { } source)
+        {
+            return;
+        }
+
+        if (hold)
+        {
+            source.Pause();
+        }
+        else
+        {
+            source.UnPause();
+        }
+    }
+
+    /// <summary>Whether the music is held by <see cref="HoldMusic"/>.</summary>
+    public static bool MusicHeld => Instance?.musicSource?.IsPaused ?? false;
+
     /// <summary>Stops the music and starts it again from the beginning.</summary>
     public static void ResetMusic()
     {

@@ -506,6 +506,10 @@ public class EnemyController : Behaviour, ICanTakeDamage, IListener
         }
 
         HasDied = true;
+        if (RunSummary.Instance is { } summary)
+        {
+            summary.enemiesDefeated += 1;
+        }
 
         // Also wakes a timer-stopped enemy, so its death animation plays.
         if (enemyState != ENEMY_STATE.Locked)

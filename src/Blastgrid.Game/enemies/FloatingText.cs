@@ -44,9 +44,17 @@ public class FloatingText : Behaviour
     /// A template of a pooled floating number that lives <paramref name="lifetime"/> seconds, fading over
     /// the second half of it.
     /// </summary>
-    public static Template NewTemplate(string name = "Floating Text", float lifetime = 1, float fontSize = 28) => new(name, o =>
+    public static Template NewTemplate(string name = "Floating Text", float lifetime = 1, float fontSize = 44) => new(name, o =>
     {
-        o.AddBehaviour(new UiText { Rect = new UiRect(0, 0, 200, 40), FontSize = fontSize, Align = TextAlign.Centre });
+        // Large and rimmed in the outline navy, so it reads over grass, bricks and flames alike.
+        o.AddBehaviour(new UiText
+        {
+            Rect = new UiRect(0, 0, fontSize * 6, fontSize * 1.3f),
+            FontSize = fontSize,
+            Align = TextAlign.Centre,
+            OutlineColor = new Color(27, 27, 47),
+            OutlineWidth = MathF.Max(2f, fontSize / 14f),
+        });
         o.AddBehaviour(new FloatingText { fadeDelay = lifetime / 2, fadeTime = lifetime / 2 });
         o.AddBehaviour(new AutoDestroy { onlyDisactive = true, destroyAfterTime = lifetime });
     });
@@ -115,6 +123,7 @@ public class FloatingText : Behaviour
 
         var reference = World.Ui.ScreenToReference(screenPoint);
         reference.Y -= riseSpeed * shownFor; // up the screen: reference y grows downwards
+        reference = KeptInView(reference, widget.Rect);
 
         // The rect hangs from the nearest widget above; without one, from the canvas.
         var origin = ParentWidgetOrigin(widget.Object);
@@ -125,6 +134,26 @@ public class FloatingText : Behaviour
             reference.Y - (size.Height / 2) - origin.Y,
             size.Width,
             size.Height);
+    }
+
+    /// <summary>The number stays whole inside the camera's view, clear of the strips along the edges.</summary>
+    private Vector2 KeptInView(Vector2 reference, UiRect size)
+    {
+        if (World.Rendering.MainCamera is not { } camera)
+        {
+            return reference;
+        }
+
+        var (top, height) = camera.View;
+        var ui = World.Ui;
+        var viewTop = ui.ScreenToReference(new Vector2(0, top)).Y + (size.Height / 2);
+        var viewBottom = ui.ScreenToReference(new Vector2(0, top + height)).Y - (size.Height / 2);
+        var window = ui.WindowReferenceRect;
+        var left = window.X + (size.Width / 2);
+        var right = window.Right - (size.Width / 2);
+        return new Vector2(
+            left <= right ? Math.Clamp(reference.X, left, right) : reference.X,
+            viewTop <= viewBottom ? Math.Clamp(reference.Y, viewTop, viewBottom) : reference.Y);
     }
 
     private void Fade()

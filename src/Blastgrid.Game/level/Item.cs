@@ -161,6 +161,11 @@ public class Item : Behaviour, IItem, ICanTakeDamage
                 break;
             case ITEM_TYPE.Coin:
                 GlobalValue.SavedCoins += addUnit;
+                if (RunSummary.Instance is { } summary)
+                {
+                    summary.coinsCollected += addUnit;
+                }
+
                 break;
             case ITEM_TYPE.Health:
                 // No upper limit: a health item can take the player above its maximum.

@@ -4,6 +4,7 @@ using Blastgrid.Engine.Input;
 using Blastgrid.Engine.Rendering;
 using Blastgrid.Engine.UI;
 using Blastgrid.Game.Content;
+using Blastgrid.Game.Core;
 
 namespace Blastgrid.Game.UI;
 
@@ -95,6 +96,9 @@ public abstract class AdCard : Behaviour, ISceneSuspension
         ShowSecondsLeft();
         IsOpen = true;
         World.Suspensions.Open(this);
+
+        // The music stands still with the scene.
+        SoundManager.HoldMusic(true);
     }
 
     protected override void OnDisable()
@@ -104,6 +108,7 @@ public abstract class AdCard : Behaviour, ISceneSuspension
         {
             IsOpen = false;
             World.Suspensions.Close(this);
+            SoundManager.HoldMusic(false);
         }
     }
 
@@ -192,6 +197,7 @@ public abstract class AdCard : Behaviour, ISceneSuspension
         // The scene is handed back before anyone hears of the outcome, so a handler runs in a live scene.
         IsOpen = false;
         World.Suspensions.Close(this);
+        SoundManager.HoldMusic(false);
         Object.SetActive(false);
         World.Destroy(Object);
         Closed?.Invoke(completed);

@@ -29,25 +29,25 @@ public static class BoosterBar
         var art = GameContent.Shared.Art;
         var bar = world.CreateObject("Booster Bar", parent);
 
-        // Left of the bomb button (bottom right, 132 px with a 40 px margin), centred on its height.
+        // In the bottom strip, left of the bomb button (60 px with an 8 px margin).
         var holder = world.CreateObject("Booster Holder", bar);
-        holder.AddBehaviour(new UiCanvasGroup { Anchor = Anchor.BottomRight, AnchorToWindow = true, Rect = new UiRect(-188, -40, 204, 132) });
+        holder.AddBehaviour(new UiCanvasGroup { Anchor = Anchor.BottomRight, AnchorToWindow = true, Rect = new UiRect(-76, -PlayStrips.ControlMargin, 104, PlayStrips.ControlSize) });
 
         var buttons = world.CreateObject("Booster Buttons", holder);
         foreach (var (item, name, badge) in Boosters)
         {
-            var plate = HudParts.RoundPlate(world, name + " Button", buttons, Anchor.Right, new UiRect(0, 0, 116, 116), takesPointer: true);
-            var picture = HudParts.Decoration(world, "Picture", plate.Object, Anchor.Centre, new UiRect(0, 4, 80, 80), art.GetSprite(badge), Color.White);
-            var count = HudParts.CountBadge(world, plate.Object, 46, 30, 22);
-            HudParts.KeyHint(world, plate.Object, Anchor.TopLeft, new UiRect(-2, -2, 28, 28), "E");
+            var plate = HudParts.RoundPlate(world, name + " Button", buttons, Anchor.Right, new UiRect(0, 0, PlayStrips.ControlSize, PlayStrips.ControlSize), takesPointer: true);
+            var picture = HudParts.Decoration(world, "Picture", plate.Object, Anchor.Centre, new UiRect(0, 2, 38, 38), art.GetSprite(badge), Color.White);
+            var count = HudParts.CountBadge(world, plate.Object, 30, 20, 15);
+            HudParts.KeyHint(world, plate.Object, Anchor.TopLeft, new UiRect(-5, -5, 22, 22), "E");
             plate.Object.AddBehaviour(new TouchButton { TargetImage = picture, PressedColor = HudParts.Held });
             plate.Object.AddBehaviour(new ButtonHandlerCustom { Name = VirtualButtons.UseBooster });
             plate.Object.AddBehaviour(new ActiveItemBtn { boosterItem = item, remainTxt = count });
         }
 
-        var switcher = HudParts.RoundPlate(world, "Switch Booster", holder, Anchor.Left, new UiRect(0, 0, 64, 64), takesPointer: true);
-        var arrows = HudParts.Decoration(world, "Picture", switcher.Object, Anchor.Centre, new UiRect(0, 0, 40, 40), art.GetSprite("hud-switch"), Color.White);
-        HudParts.KeyHint(world, switcher.Object, Anchor.TopLeft, new UiRect(-6, -6, 24, 24), "Q");
+        var switcher = HudParts.RoundPlate(world, "Switch Booster", holder, Anchor.Left, new UiRect(0, 0, 40, 40), takesPointer: true);
+        var arrows = HudParts.Decoration(world, "Picture", switcher.Object, Anchor.Centre, new UiRect(0, 0, 26, 26), art.GetSprite("hud-switch"), Color.White);
+        HudParts.KeyHint(world, switcher.Object, Anchor.TopLeft, new UiRect(-8, -8, 22, 22), "Q");
         switcher.Object.AddBehaviour(new TouchButton { TargetImage = arrows, PressedColor = HudParts.Held });
         switcher.Object.AddBehaviour(new ButtonHandlerCustom { Name = VirtualButtons.SwitchBooster });
 

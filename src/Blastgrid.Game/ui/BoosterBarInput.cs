@@ -13,7 +13,7 @@ public sealed class BoosterBarInput : Behaviour
 
     protected override void Update()
     {
-        if (bar is null)
+        if (bar is null || !InputController.PlayKeysLive(World))
         {
             return;
         }

@@ -12,7 +12,7 @@ public sealed class DeveloperKeys : Behaviour
     protected override void Update()
     {
         var input = World.Input;
-        if (!World.DeveloperMode || input.BlockPlayControls || InputController.Instance is not { } actions)
+        if (!World.DeveloperMode || !InputController.PlayKeysLive(World) || InputController.Instance is not { } actions)
         {
             return;
         }

@@ -36,10 +36,38 @@ public class InputController : Behaviour
         }
     }
 
+    /// <summary>
+    /// The play overlay's keys act: play is running and no screen covers the overlay (not during the
+    /// start countdown, a pause, a card or the end screens).
+    /// </summary>
+    public static bool PlayKeysLive(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        return GameManager.Instance?.State == GameState.Playing && !world.Input.BlockPlayControls;
+    }
+
     protected override void Update()
     {
-        timerBtn?.SetActive(PlayerBombManager.Instance?.isHasTimerBomb() ?? false);
+        var bombsWaiting = PlayerBombManager.Instance?.isHasTimerBomb() ?? false;
         var leaves = Player?.leafCollected ?? 0;
+
+        // A key or a tap presses the button only while the button is there to press.
+        var input = World.Input.Virtual;
+        if (PlayKeysLive(World))
+        {
+            if (bombsWaiting && input.GetButtonDown(VirtualButtons.DetonateBombs))
+            {
+                ActiveTimerBomb();
+            }
+
+            if (leaves > 0 && input.GetButtonDown(VirtualButtons.LayLeaf))
+            {
+                ActiveLeaf();
+            }
+        }
+
+        timerBtn?.SetActive(PlayerBombManager.Instance?.isHasTimerBomb() ?? false);
+        leaves = Player?.leafCollected ?? 0;
         leafBtn?.SetActive(leaves > 0);
         if (leafTxt is not null && leaves != shownLeaves)
         {

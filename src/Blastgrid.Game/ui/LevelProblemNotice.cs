@@ -1,4 +1,5 @@
 using Blastgrid.Engine.Core;
+using Blastgrid.Engine.Platform;
 using Blastgrid.Engine.Rendering;
 using Blastgrid.Engine.UI;
 
@@ -11,7 +12,7 @@ public class LevelProblemNotice : Behaviour
 
     protected override void OnCreate()
     {
-        World.Log.Error("The level cannot be played: " + message);
+        World.Log.Report(LogLevel.Error, "The level cannot be played: " + message);
         var card = ScreenWidgets.CardPanel(World, Object, 1000, 260);
         card.GetBehaviour<UiImage>()!.AnchorToWindow = true;
         ScreenWidgets.Label(World, card, "This level cannot be played", new UiRect(0, 24, 960, 50), 36, ScreenWidgets.Gold);

@@ -58,10 +58,15 @@ public static class LevelScreens
     private static SceneObject BuildVictory(World world, SceneObject root, MenuManager menu)
     {
         var screen = ScreenWidgets.Screen(world, root, "Victory");
-        var card = ScreenWidgets.CardPanel(world, screen, 680, 400);
-        ScreenWidgets.Label(world, card, "Level complete!", new UiRect(0, 40, 640, 70), 60, ScreenWidgets.Gold);
-        var which = ScreenWidgets.Label(world, card, "", new UiRect(0, 126, 640, 40), 30, new Color(200, 206, 230));
+        var card = ScreenWidgets.CardPanel(world, screen, 720, 440);
+        ScreenWidgets.Label(world, card, "Level complete!", new UiRect(0, 34, 680, 70), 60, ScreenWidgets.Gold);
+        var which = ScreenWidgets.Label(world, card, "", new UiRect(0, 110, 680, 38), 30, new Color(200, 206, 230));
         which.Object.AddBehaviour(new LevelCaption { text = which });
+
+        // What the run earned, filled in as the screen shows.
+        var earned = ScreenWidgets.Label(world, card, "", new UiRect(0, 172, 680, 36), 28, Color.White);
+        var time = ScreenWidgets.Label(world, card, "", new UiRect(0, 214, 680, 36), 28, Color.White);
+        screen.AddBehaviour(new RunSummaryCaption { earned = earned, time = time });
         var home = ScreenWidgets.Button(world, card, "Home", new UiRect(-210, -44, 180, 80), ScreenWidgets.Grey, menu.HomeScene);
         var restart = ScreenWidgets.Button(world, card, "Replay", new UiRect(0, -44, 180, 80), ScreenWidgets.Blue, menu.Restart);
         var next = ScreenWidgets.Button(world, card, "Next", new UiRect(210, -44, 180, 80), ScreenWidgets.Green, menu.NextLevel);
@@ -85,13 +90,14 @@ public static class LevelScreens
     {
         var screen = ScreenWidgets.Screen(world, root, "Continue Offer");
         var offer = new Menu_AskSaveMe();
-        var card = ScreenWidgets.CardPanel(world, screen, 620, 520);
-        ScreenWidgets.Label(world, card, "Continue?", new UiRect(0, 30, 560, 64), 58, ScreenWidgets.Gold);
+        // From the top: the title, the timer ring, the purse line; then the three buttons, each line in its own band.
+        var card = ScreenWidgets.CardPanel(world, screen, 620, 580);
+        ScreenWidgets.Label(world, card, "Continue?", new UiRect(0, 24, 560, 64), 58, ScreenWidgets.Gold);
 
         var ringBack = world.CreateObject("Timer Ring Back", card).AddBehaviour(new UiImage
         {
             Anchor = Anchor.Top,
-            Rect = new UiRect(0, 108, 150, 150),
+            Rect = new UiRect(0, 98, 140, 140),
             Sprite = UiShapes.Disc,
             Color = new Color(22, 26, 52),
             RaycastTarget = false,
@@ -100,18 +106,18 @@ public static class LevelScreens
         {
             Anchor = Anchor.Stretch,
             Rect = new UiRect(0, 0, 0, 0),
-            Sprite = JoystickPictures.Ring(150),
+            Sprite = JoystickPictures.Ring(140),
             Color = ScreenWidgets.Gold,
             FillMethod = FillMethod.Radial360,
             RaycastTarget = false,
         });
-        offer.timerTxt = ScreenWidgets.Label(world, ringBack.Object, "5", new UiRect(0, 0, 150, 150), 80, Color.White, Anchor.Centre);
+        offer.timerTxt = ScreenWidgets.Label(world, ringBack.Object, "5", new UiRect(0, 0, 140, 140), 76, Color.White, Anchor.Centre);
 
         var cost = offer.continueCoinCost;
-        offer.btnSaveByCoin = ScreenWidgets.Button(world, card, $"Pay {cost} coins", new UiRect(0, -196, 420, 70), new Color(236, 160, 52), offer.SaveByCoin);
-        offer.btnWatchVideoAd = ScreenWidgets.Button(world, card, "Watch a video", new UiRect(0, -112, 420, 70), ScreenWidgets.Blue, offer.WatchVideoAd);
-        var close = ScreenWidgets.Button(world, card, "No thanks", new UiRect(0, -34, 260, 56), ScreenWidgets.Grey, offer.Close, fontSize: 26);
-        var purse = ScreenWidgets.Label(world, card, "", new UiRect(0, 268, 560, 34), 26, new Color(200, 206, 230));
+        offer.btnSaveByCoin = ScreenWidgets.Button(world, card, $"Pay {cost} coins", new UiRect(0, -212, 420, 68), new Color(236, 160, 52), offer.SaveByCoin);
+        offer.btnWatchVideoAd = ScreenWidgets.Button(world, card, "Watch a video", new UiRect(0, -130, 420, 68), ScreenWidgets.Blue, offer.WatchVideoAd);
+        var close = ScreenWidgets.Button(world, card, "No thanks", new UiRect(0, -54, 260, 56), ScreenWidgets.Grey, offer.Close, fontSize: 26);
+        var purse = ScreenWidgets.Label(world, card, "", new UiRect(0, 250, 560, 32), 26, new Color(200, 206, 230));
         purse.Object.AddBehaviour(new CoinPurseCaption { text = purse, format = "You have {0} coins" });
 
         screen.AddBehaviour(offer);

@@ -5,10 +5,11 @@ using Blastgrid.Engine.UI;
 namespace Blastgrid.Game.UI;
 
 /// <summary>
-/// The play overlay over the maze: a floating joystick on the left part of the screen and the bomb
-/// button at the bottom right, both feeding the virtual input the player reads; the status bar and the
-/// booster icons along the top, the booster bar beside the bomb button, the zoom and pause buttons at
-/// the top right.
+/// The play overlay: a floating joystick on the left part of the screen (drawn only while dragged) and
+/// the bomb button at the bottom right (shown while the mouse or a touch is in use), both feeding the
+/// virtual input the player reads; the status bar, the booster icons and the zoom and pause buttons in
+/// the top strip; the booster bar beside the bomb button in the bottom strip. Nothing of it lies over
+/// the maze: the level camera shows the maze between the strips.
 /// </summary>
 public static class PlayOverlay
 {
@@ -27,7 +28,7 @@ public static class PlayOverlay
         {
             Anchor = Anchor.BottomRight,
             AnchorToWindow = true,
-            Rect = new UiRect(-40, -40, 132, 132),
+            Rect = new UiRect(-8, -PlayStrips.ControlMargin, PlayStrips.ControlSize, PlayStrips.ControlSize),
             Sprite = JoystickPictures.Dot(64),
             Color = new Color(236, 96, 72, 160),
         });
@@ -37,7 +38,7 @@ public static class PlayOverlay
         label.Anchor = Anchor.Stretch;
         label.Rect = new UiRect(0, 0, 0, 0);
         label.Text = "BOMB";
-        label.FontSize = 26;
+        label.FontSize = 15;
         label.Align = TextAlign.Centre;
         label.Color = Color.White;
 
@@ -46,11 +47,13 @@ public static class PlayOverlay
         BoosterBar.Build(world, root);
         if (menu is not null)
         {
-            CornerButton(world, root, "Pause", new UiRect(-24, 20, 72, 72), menu.Pause, PauseSymbol);
-            CornerButton(world, root, "Zoom", new UiRect(-108, 20, 72, 72), menu.Zoom, ZoomSymbol);
+            // In the status strip's line, as tall as the status bar.
+            CornerButton(world, root, "Pause", new UiRect(-12, 8, 50, 50), menu.Pause, PauseSymbol);
+            CornerButton(world, root, "Zoom", new UiRect(-70, 8, 50, 50), menu.Zoom, ZoomSymbol);
         }
 
         root.AddBehaviour(new PlayKeys());
+        root.AddBehaviour(new PointerControls { controls = [bomb] });
         return root;
     }
 
@@ -62,7 +65,7 @@ public static class PlayOverlay
             Anchor = Anchor.TopRight,
             AnchorToWindow = true,
             Rect = rect,
-            Sprite = UiShapes.Box((int)rect.Width, (int)rect.Height, 20),
+            Sprite = UiShapes.Box((int)rect.Width, (int)rect.Height, 14),
             Color = new Color(28, 32, 62, 210),
         });
 
@@ -79,8 +82,8 @@ public static class PlayOverlay
             world.CreateObject("Bar", button).AddBehaviour(new UiImage
             {
                 Anchor = Anchor.Centre,
-                Rect = new UiRect(x, 0, 12, 34),
-                Sprite = UiShapes.Box(12, 34, 4),
+                Rect = new UiRect(x * 0.7f, 0, 9, 24),
+                Sprite = UiShapes.Box(9, 24, 3),
                 Color = Color.White,
                 RaycastTarget = false,
             });
@@ -92,16 +95,16 @@ public static class PlayOverlay
         world.CreateObject("Lens", button).AddBehaviour(new UiImage
         {
             Anchor = Anchor.Centre,
-            Rect = new UiRect(-5, -5, 36, 36),
-            Sprite = JoystickPictures.Ring(36),
+            Rect = new UiRect(-4, -4, 26, 26),
+            Sprite = JoystickPictures.Ring(26),
             Color = Color.White,
             RaycastTarget = false,
         });
         world.CreateObject("Handle", button).AddBehaviour(new UiImage
         {
             Anchor = Anchor.Centre,
-            Rect = new UiRect(15, 15, 14, 14),
-            Sprite = JoystickPictures.Dot(14),
+            Rect = new UiRect(11, 11, 10, 10),
+            Sprite = JoystickPictures.Dot(10),
             Color = Color.White,
             RaycastTarget = false,
         });

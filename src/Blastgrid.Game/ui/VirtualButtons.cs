@@ -18,6 +18,12 @@ public static class VirtualButtons
     /// <summary>Spends the booster the bar shows (its round control).</summary>
     public const string UseBooster = "Use Booster";
 
+    /// <summary>Sets off the timer and square bombs lying (the detonation button, shown while some lie).</summary>
+    public const string DetonateBombs = "Detonate Bombs";
+
+    /// <summary>Lays a carried leaf on the water ahead (the leaf button, shown while leaves are carried).</summary>
+    public const string LayLeaf = "Lay Leaf";
+
     /// <summary>Binds every virtual button to its default keys and pad button.</summary>
     public static void BindDefaults(InputSystem input)
     {
@@ -26,5 +32,7 @@ public static class VirtualButtons
         input.Bind(PlaceBomb, Key.X);
         input.Bind(SwitchBooster, Key.Q, GamepadButton.LeftShoulder);
         input.Bind(UseBooster, Key.E, GamepadButton.RightShoulder);
+        input.Bind(DetonateBombs, Key.C, GamepadButton.B);
+        input.Bind(LayLeaf, Key.F, GamepadButton.Y);
     }
 }

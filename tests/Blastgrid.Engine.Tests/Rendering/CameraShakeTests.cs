@@ -27,7 +27,7 @@ public class CameraShakeTests
         {
             world.Frames(1);
             offsets.Add(camera.ShakeOffset);
-            Assert.True(camera.ShakeOffset.Length() <= shake.CurrentMagnitude * MathF.Sqrt(2) + 1e-5f);
+            Assert.True(camera.ShakeOffset.Length() <= shake.CurrentMagnitude + 1e-5f);
         }
 
         Assert.True(shake.IsShaking);
@@ -38,6 +38,29 @@ public class CameraShakeTests
         world.Frames(1); // 30 frames of 1/60 s: the half second is over
         Assert.False(shake.IsShaking);
         Assert.Equal(Vector2.Zero, camera.ShakeOffset);
+    }
+
+    [Theory]
+    [InlineData(1f, 1f)]
+    [InlineData(1f, 0.08f)]
+    [InlineData(2.5f, 0.08f)]
+    public void Offset_NeverLeavesTheMagnitudeTimesTheUnits_ButUsesMostOfIt(float magnitude, float units)
+    {
+        var largest = 0f;
+        for (ulong seed = 1; seed <= 20; seed++)
+        {
+            var (world, camera, shake) = Setup(seed);
+            shake.UnitsPerMagnitude = units;
+            shake.Shake(duration: 0.4f, speed: 60, magnitude);
+            for (var i = 0; i < 24; i++)
+            {
+                Assert.True(camera.ShakeOffset.Length() <= (magnitude * units) + 1e-6f, $"seed {seed}, frame {i}: {camera.ShakeOffset}");
+                largest = MathF.Max(largest, camera.ShakeOffset.Length());
+                world.Frames(1);
+            }
+        }
+
+        Assert.True(largest > magnitude * units * 0.5f, $"largest offset {largest}");
     }
 
     [Fact]

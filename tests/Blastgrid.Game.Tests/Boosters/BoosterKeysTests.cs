@@ -6,9 +6,9 @@ namespace Blastgrid.Game.Tests.Boosters;
 
 public class BoosterKeysTests
 {
-    // The middle of the booster button and of the switch control in the 1280×720 window.
-    private static readonly Vector2 BoosterButton = new(1034, 614);
-    private static readonly Vector2 SwitchControl = new(920, 614);
+    // The middle of the booster button and of the switch control in the 1280×720 window (the bottom strip).
+    private static readonly Vector2 BoosterButton = new(1176, 639);
+    private static readonly Vector2 SwitchControl = new(1120, 639);
 
     [Fact]
     public void EUsesOnlyTheShownBooster_QSwitches_AndTheShouldersDoTheSame()

@@ -120,4 +120,27 @@ public class FloatingTextTests
         Assert.True(host.World.Log.Contains("Need place FloatingText to GameManage object", LogLevel.Error));
         Assert.Empty(host.World.FindObjectsOfType<FloatingText>());
     }
+
+    [Fact]
+    public void OverAnOwnerAtTheViewsTopEdge_TheWholeNumberStaysInTheView_BelowTheStrip_AndIsRimmed()
+    {
+        var camera = host.World.Rendering.MainCamera!;
+        camera.InsetTop = 66;
+        camera.InsetBottom = 115;
+        owner.Position2D = new Vector2(1, 3.4f);
+        host.RunFrame();
+
+        var text = Show();
+        host.RunSeconds(0.6); // it has risen as far as it will
+
+        var rect = text.floatingText!.ReferenceRect;
+        Assert.True(rect.Y >= 66 - 0.01f, $"the number's top {rect.Y} lies under the strip");
+        Assert.True(text.floatingText.FontSize >= 40);
+
+        var commands = new List<UiDrawCommand>();
+        host.World.Ui.CollectDrawCommands(commands);
+        var copies = commands.Where(c => c.Text == "2").ToList();
+        Assert.Equal(9, copies.Count); // eight rim copies under the number itself
+        Assert.Equal(FloatingTextParameter.Yellow.WithAlpha(copies[^1].Color.Alpha), copies[^1].Color);
+    }
 }

@@ -75,8 +75,12 @@ public class LevelBuilderTests
         Assert.True(door.isOpening);
 
         var follow = CameraFollow.Instance!;
-        // Twelve columns are narrower than the view: the bounds widen evenly, so the maze shows in the middle.
-        Assert.Equal(-4.5f * GridMath.CellSize, follow.limitLeft, 4);
-        Assert.Equal(15.5f * GridMath.CellSize, follow.limitRight, 4);
+        // Twelve columns are narrower than the view: the bounds widen evenly to the view's width, so the
+        // maze shows in the middle.
+        Assert.Equal(-0.5f * GridMath.CellSize, follow.limitLeft, 4);
+        Assert.Equal(11.5f * GridMath.CellSize, follow.limitRight, 4);
+        Assert.Equal(5.5f * GridMath.CellSize, (follow._min.X + follow._max.X) / 2, 4);
+        Assert.Equal(2 * follow.CameraHalfWidth, follow._max.X - follow._min.X, 4);
+        Assert.Equal(5.5f * GridMath.CellSize, follow.Object.Position.X, 4);
     }
 }

@@ -14,7 +14,7 @@ namespace Blastgrid.Game.Content.Levels;
 /// </summary>
 public sealed class LevelBuilder
 {
-    /// <summary>Cells across a 16:9 window at the normal zoom.</summary>
+    /// <summary>A maze narrower than this many cells starts with the camera on its middle.</summary>
     private const int MinViewColumns = 20;
 
     private readonly World world;
@@ -218,15 +218,11 @@ public sealed class LevelBuilder
         var cell = GridMath.CellSize;
         var camera = level.Camera;
 
-        // A maze narrower than the view at the normal zoom is shown in the middle of it, not at its left.
+        // A maze narrower than the view is shown in the middle of it, not at its left: the camera's
+        // bounds widen to the view's width (CameraBoundsFit), and such a maze starts centred.
         var left = (camera.Left - 0.5f) * cell;
         var right = (camera.Right + 0.5f) * cell;
         var narrowBy = (MinViewColumns * cell) - (right - left);
-        if (narrowBy > 0)
-        {
-            left -= narrowBy / 2;
-            right += narrowBy / 2;
-        }
 
         return new LevelView
         {

@@ -39,19 +39,25 @@ public static class LevelScenePieces
             AsWater = [new BgTexture { asWater = water, speed = new Vector2(0.08f, 0.03f) }],
         });
 
+    /// <summary>World units a level's camera shake of magnitude 1 moves the view at most.</summary>
+    public const float LevelShakeUnits = GridMath.CellSize / 8f;
+
     /// <summary>The main camera at <paramref name="position"/> with its shake and the given follow settings.</summary>
     public static CameraFollow AddCamera(World world, Vector3 position, CameraFollow follow)
     {
         var cameraObject = world.CreateObject("Main Camera");
         cameraObject.Position = position;
-        cameraObject.AddBehaviour(new Camera { OrthographicSize = 3.6f, BackgroundColor = new Color(27, 27, 47) });
-        cameraObject.AddBehaviour(new CameraShake());
+        // The maze is shown between the status strip and the controls strip, never under them.
+        cameraObject.AddBehaviour(new Camera { OrthographicSize = 3.6f, BackgroundColor = new Color(27, 27, 47), InsetTop = PlayStrips.Top, InsetBottom = PlayStrips.Bottom });
+        // A bomb's blast (magnitude 1) nudges the view by at most an eighth of a cell.
+        cameraObject.AddBehaviour(new CameraShake { UnitsPerMagnitude = LevelShakeUnits });
         return cameraObject.AddBehaviour(follow);
     }
 
-    /// <summary>The main camera set up by a level map's view settings.</summary>
-    public static CameraFollow AddCamera(World world, LevelView view) =>
-        AddCamera(world, new Vector3(view.cameraStart, CameraFollow.CameraDepth), new CameraFollow
+    /// <summary>The main camera set up by a level map's view settings; a maze smaller than the view sits in its middle.</summary>
+    public static CameraFollow AddCamera(World world, LevelView view)
+    {
+        var follow = AddCamera(world, new Vector3(view.cameraStart, CameraFollow.CameraDepth), new CameraFollow
         {
             followX = view.followX,
             followY = view.followY,
@@ -61,6 +67,15 @@ public static class LevelScenePieces
             limitUp = view.limitUp,
             maxZoomSize = view.wholeMazeZoom,
         });
+        follow.Object.AddBehaviour(new CameraBoundsFit
+        {
+            mazeLeft = view.limitLeft,
+            mazeRight = view.limitRight,
+            mazeDown = view.limitDown,
+            mazeUp = view.limitUp,
+        });
+        return follow;
+    }
 
     /// <summary>The half-height that shows <paramref name="rows"/> × <paramref name="columns"/> cells on a 16:9 window.</summary>
     public static float WholeMazeZoom(int rows, int columns)
@@ -75,12 +90,14 @@ public static class LevelScenePieces
     /// </summary>
     public static GameManager AddControlsAndManager(World world, GameTemplates templates, int countdown = 3)
     {
-        LevelScreens.Build(world);
+        var menu = LevelScreens.Build(world);
         var actions = world.CreateObject("Actions");
-        actions.AddBehaviour(new InputController());
+        var controller = actions.AddBehaviour(new InputController());
+        ActionButtons.Build(world, menu.UI!, controller);
         actions.AddBehaviour(new DeveloperKeys());
 
         var manager = world.CreateObject("GameManager");
+        manager.AddBehaviour(new RunSummary());
         manager.AddBehaviour(new FloatingTextManager { FloatingText = templates.FloatingNumber });
         return manager.AddBehaviour(new GameManager
         {

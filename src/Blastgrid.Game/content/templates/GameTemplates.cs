@@ -62,7 +62,7 @@ public sealed class GameTemplates
             o.AddBehaviour(new SpriteRenderer { Sprite = art.GetSprite(ArtNames.Shield) });
             o.AddBehaviour(new Animator(shieldAnimations));
             o.AddBehaviour(new RestartAnimationOnEnable());
-            o.AddBehaviour(new SortingOrderLayer { updateType = SortingOrderLayer.UPDATE_TYPE.Update, offsetOrder = 1 });
+            o.AddBehaviour(new SortingOrderLayer { updateType = SortingOrderLayer.UPDATE_TYPE.Update, offsetOrder = 2 });
         });
 
         Items = new ItemTemplates(content);
@@ -92,7 +92,10 @@ public sealed class GameTemplates
         {
             o.AddBehaviour(new SpriteRenderer { Sprite = art.GetSprite("player-down") });
             o.AddBehaviour(new Animator(playerAnimations));
-            o.AddBehaviour(new SortingOrderLayer { updateType = SortingOrderLayer.UPDATE_TYPE.Update });
+
+            // One step forward, so the player stands in front of the bomb just dropped on its own cell;
+            // the shield, one more, is in front of the player.
+            o.AddBehaviour(new SortingOrderLayer { updateType = SortingOrderLayer.UPDATE_TYPE.Update, offsetOrder = 1 });
             o.AddBehaviour(new CircleCollider { Radius = 0.24f, IsTrigger = true });
             o.AddBehaviour(new PlayerBombManager { bombList = [NormalBomb], bombTimer = TimerBomb, bombSquare = SquareBomb });
             o.AddBehaviour(new PlayerAbility { shieldFX = Shield });

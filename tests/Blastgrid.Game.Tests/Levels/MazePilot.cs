@@ -1,0 +1,232 @@
+using System.Numerics;
+using Blastgrid.Engine.Input;
+using Blastgrid.Game.Combat;
+using Blastgrid.Game.Core;
+using Blastgrid.Game.Enemies;
+using Blastgrid.Game.Level;
+using Blastgrid.Game.UI;
+
+namespace Blastgrid.Game.Tests.Levels;
+
+/// <summary>
+/// Plays a one-stage level of a <see cref="GameRig"/> with the keys only, as a patient player would: it
+/// walks cell by cell along the shortest way it can see, blows up the bricks in its way from a cell
+/// out of the blast's reach, keeps a cell away from enemies and lays leaves with the leaf key. Cells
+/// are (column, row) of the level's grid, the row counted from the top as written.
+/// </summary>
+internal sealed class MazePilot
+{
+    private static readonly (int X, int Y, Key Key)[] Directions = [(1, 0, Key.Right), (-1, 0, Key.Left), (0, -1, Key.Up), (0, 1, Key.Down)];
+
+    private readonly GameRig rig;
+
+    public MazePilot(GameRig rig) => this.rig = rig;
+
+    /// <summary>What the pilot did, for a failure's message.</summary>
+    public List<string> Diary { get; } = new();
+
+    public (int X, int Y) Here
+    {
+        get
+        {
+            var level = rig.Level!;
+            var p = GridMath.GetClosestPoint(rig.PlayerPosition);
+            var column = (int)MathF.Round(p.X / GridMath.CellSize);
+            var row = level.Stages[0].Height - 1 - (int)MathF.Round(p.Y / GridMath.CellSize);
+            return (column, row);
+        }
+    }
+
+    private Vector2 Centre((int X, int Y) cell) => rig.CellAt(cell.X, cell.Y);
+
+    private char Drawn((int X, int Y) cell) => rig.Level!.Stages[0].At(cell.X, cell.Y);
+
+    private bool HasBrick((int X, int Y) cell) => rig.At<WallController>(Centre(cell)).Any(w => w.Object.ActiveInHierarchy);
+
+    private bool HasLeaf((int X, int Y) cell) => rig.At<PlatformLeafController>(Centre(cell)).Any(l => l.Object.ActiveInHierarchy);
+
+    private bool HasBomb((int X, int Y) cell) => rig.World.Physics.OverlapCircle(Centre(cell), 0.1f, GameLayers.Mask(GameLayers.Bomb)).IsSet;
+
+    private bool Solid((int X, int Y) cell) => Drawn(cell) is '#' or 'o' || (Drawn(cell) == '~' && !HasLeaf(cell));
+
+    private bool Walkable((int X, int Y) cell) => !Solid(cell) && !HasBrick(cell) && !HasBomb(cell);
+
+    private List<(int X, int Y)> Enemies() =>
+        [.. rig.World.FindObjectsOfType<EnemyController>().Where(e => e.Object.ActiveInHierarchy && !e.HasDied).Select(e => CellOf(e.Object.Position2D))];
+
+    private (int X, int Y) CellOf(Vector2 position)
+    {
+        var p = GridMath.GetClosestPoint(position);
+        return ((int)MathF.Round(p.X / GridMath.CellSize), rig.Level!.Stages[0].Height - 1 - (int)MathF.Round(p.Y / GridMath.CellSize));
+    }
+
+    private bool NearEnemy((int X, int Y) cell) => Enemies().Exists(e => Math.Abs(e.X - cell.X) + Math.Abs(e.Y - cell.Y) <= 1);
+
+    /// <summary>Walks to <paramref name="goal"/>, breaking bricks on the way; false when it cannot get there.</summary>
+    public bool GoTo((int X, int Y) goal, int maxSteps = 400)
+    {
+        for (var step = 0; step < maxSteps; step++)
+        {
+            Assert.False(Screens.ScreenRun.Shown(MenuManager.Instance!.AskForLifeUI), "the pilot lost a life: " + string.Join(" ", Diary.TakeLast(12)));
+            if (Here == goal)
+            {
+                return true;
+            }
+
+            var path = Plan(Here, goal);
+            if (path is null)
+            {
+                // Enemies in the way: let them wander off.
+                Diary.Add("wait");
+                rig.RunSeconds(0.5);
+                continue;
+            }
+
+            var next = path[0];
+            if (HasBrick(next))
+            {
+                Blast(next);
+            }
+            else if (NearEnemy(next) && next != goal)
+            {
+                Diary.Add("enemy-wait");
+                rig.RunSeconds(0.3);
+            }
+            else
+            {
+                Walk(next);
+            }
+        }
+
+        return Here == goal;
+    }
+
+    /// <summary>Faces the water next to the player in the direction of <paramref name="water"/> and lays a leaf on it.</summary>
+    public void LayLeafOn((int X, int Y) water)
+    {
+        var (x, y) = (water.X - Here.X, water.Y - Here.Y);
+        var key = Directions.Single(d => d.X == x && d.Y == y).Key;
+        rig.Tap(key); // the water stops the walk; the player turns to face it
+        rig.RunFrames(10);
+        rig.Tap(Key.F);
+        rig.RunFrames(10);
+        Diary.Add($"leaf@{water}");
+    }
+
+    private void Walk((int X, int Y) next)
+    {
+        var key = Directions.Single(d => d.X == next.X - Here.X && d.Y == next.Y - Here.Y).Key;
+        var target = Centre(next);
+        rig.Hold(key);
+        rig.RunUntil(() => Vector2.Distance(rig.PlayerPosition, target) < 0.1f, 90);
+        rig.Release(key);
+        rig.RunUntil(() => Vector2.Distance(rig.PlayerPosition, target) < 0.01f, 30);
+        Diary.Add($"{key}");
+    }
+
+    /// <summary>Lays a bomb beside <paramref name="brick"/>, waits out its blast in a safe cell and comes back.</summary>
+    private void Blast((int X, int Y) brick)
+    {
+        var from = Here;
+        var reach = (PlayerBombManager_LongStep() ?? 3) + 1;
+
+        // No way out of the blast yet (an enemy stands in it): wait for the way to clear first.
+        if (Refuge(from, reach) is not { } refuge)
+        {
+            Diary.Add("refuge-wait");
+            rig.RunSeconds(0.5);
+            return;
+        }
+
+        rig.Tap(Key.Space);
+        Diary.Add($"bomb@{from}");
+        foreach (var cell in refuge)
+        {
+            Walk(cell);
+        }
+
+        // Until the bomb, its flames and the brick are gone.
+        rig.RunUntil(() => !HasBomb(from) && !rig.World.FindObjectsOfType<FlameCell>().Any(f => f.Object.ActiveInHierarchy), 600);
+        rig.RunSeconds(0.3);
+        _ = brick;
+    }
+
+    private static int? PlayerBombManager_LongStep() => Blastgrid.Game.Player.PlayerBombManager.Instance?.longExplosionStep;
+
+    /// <summary>The way to the nearest cell out of the blast of a bomb at <paramref name="bomb"/>.</summary>
+    private List<(int X, int Y)>? Refuge((int X, int Y) bomb, int reach)
+    {
+        var blast = new HashSet<(int X, int Y)> { bomb };
+        foreach (var (dx, dy, _) in Directions)
+        {
+            for (var i = 1; i <= reach; i++)
+            {
+                var c = (bomb.X + (dx * i), bomb.Y + (dy * i));
+                if (Drawn(c) is '#' or 'o' || HasBrick(c))
+                {
+                    break;
+                }
+
+                blast.Add(c);
+            }
+        }
+
+        return Search(bomb, c => !blast.Contains(c) && !NearEnemy(c), c => c == bomb || (Walkable(c) && !NearEnemy(c)), bricksCost: false);
+    }
+
+    private List<(int X, int Y)>? Plan((int X, int Y) from, (int X, int Y) goal) =>
+        Search(from, c => c == goal, c => !Solid(c) && !HasBomb(c) && (c == goal || !NearEnemy(c)), bricksCost: true);
+
+    /// <summary>Breadth-first over the grid (bricks cost more when they may be broken); the steps after <paramref name="from"/>.</summary>
+    private List<(int X, int Y)>? Search((int X, int Y) from, Func<(int X, int Y), bool> isGoal, Func<(int X, int Y), bool> canEnter, bool bricksCost)
+    {
+        var cost = new Dictionary<(int X, int Y), int> { [from] = 0 };
+        var back = new Dictionary<(int X, int Y), (int X, int Y)>();
+        var open = new PriorityQueue<(int X, int Y), int>();
+        open.Enqueue(from, 0);
+        while (open.TryDequeue(out var cell, out var c))
+        {
+            if (c != cost[cell])
+            {
+                continue;
+            }
+
+            if (cell != from && isGoal(cell))
+            {
+                var path = new List<(int X, int Y)>();
+                for (var p = cell; p != from; p = back[p])
+                {
+                    path.Add(p);
+                }
+
+                path.Reverse();
+                return path;
+            }
+
+            foreach (var (dx, dy, _) in Directions)
+            {
+                var n = (cell.X + dx, cell.Y + dy);
+                if (!canEnter(n))
+                {
+                    continue;
+                }
+
+                var brick = HasBrick(n);
+                if (brick && !bricksCost)
+                {
+                    continue;
+                }
+
+                var nc = c + (brick ? 8 : 1);
+                if (!cost.TryGetValue(n, out var old) || nc < old)
+                {
+                    cost[n] = nc;
+                    back[n] = cell;
+                    open.Enqueue(n, nc);
+                }
+            }
+        }
+
+        return null;
+    }
+}
