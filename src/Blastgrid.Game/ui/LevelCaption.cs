@@ -10,6 +10,9 @@ public class LevelCaption : Behaviour
 {
     public UiText? text;
 
+    /// <summary>Reads the chosen level each time the screen shows (a screen shown before the level is built).</summary>
+    public bool readWhenShown;
+
     private int world;
     private int level;
 
@@ -22,6 +25,11 @@ public class LevelCaption : Behaviour
 
     protected override void OnEnable()
     {
+        if (readWhenShown)
+        {
+            OnCreate();
+        }
+
         if (text is not null)
         {
             text.Text = string.Format(CultureInfo.InvariantCulture, "World {0} · Level {1}", world, level);

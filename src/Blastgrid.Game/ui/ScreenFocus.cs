@@ -26,6 +26,8 @@ public class ScreenFocus : Behaviour
 
     private int focus;
 
+    private long shownFrame = -1;
+
     /// <summary>The screen of <paramref name="world"/> that takes the keys now, if any.</summary>
     public static ScreenFocus? TopIn(World world)
     {
@@ -42,6 +44,7 @@ public class ScreenFocus : Behaviour
         shown.Add(this);
         focus = Math.Clamp(firstFocus, 0, Math.Max(0, buttons.Count - 1)) - 1;
         MoveFocus(1);
+        shownFrame = World.Time.FrameCount;
     }
 
     protected override void OnDisable()
@@ -55,7 +58,8 @@ public class ScreenFocus : Behaviour
 
     protected override void Update()
     {
-        if (TopIn(World) != this)
+        // The key that showed this screen (Enter on another screen's button) is not pressed again here.
+        if (TopIn(World) != this || shownFrame == World.Time.FrameCount)
         {
             return;
         }
