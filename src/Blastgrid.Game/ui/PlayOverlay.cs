@@ -93,7 +93,7 @@ public static class PlayOverlay
 
     private static void ShopSymbol(World world, SceneObject button)
     {
-        HudParts.Decoration(world, "Coin", button, Anchor.Centre, new UiRect(0, 1, 34, 34), Content.GameContent.Shared.Art.GetSprite(Content.Art.ArtNames.ItemCoin), Color.White);
+        HudParts.Decoration(world, "Coin", button, Anchor.Centre, new UiRect(0, 0, 44, 44), Content.GameContent.Shared.Art.GetSprite(Content.Art.ArtNames.ItemCoin), Color.White);
         HudParts.KeyHint(world, button, Anchor.BottomLeft, new UiRect(-5, 5, 20, 20), "B");
     }
 

@@ -14,7 +14,7 @@ namespace Blastgrid.Game.UI;
 public static class ShopScreen
 {
     private const int CardWidth = 1100;
-    private const int CardHeight = 640;
+    private const int CardHeight = 600;
     private const int TabWidth = 240;
     private const int TabHeight = 56;
 
@@ -85,7 +85,9 @@ public static class ShopScreen
     private static UiButton GiftButton(World world, SceneObject card)
     {
         var art = GameContent.Shared.Art;
-        var container = world.CreateObject("Gift", card);
+        // The gift lives on the holder: it hides its container while no video is ready and must keep running.
+        var holder = world.CreateObject("Gift", card);
+        var container = world.CreateObject("Gift Container", holder);
         var gift = new GiftVideoAd { container = container };
 
         var o = world.CreateObject("Gift Button", container);
@@ -114,7 +116,7 @@ public static class ShopScreen
         gift.timeCounterTxt = HudParts.Label(world, "Time Left", counter, Anchor.Right, new UiRect(-20, 1, 100, 40), 32, Color.White, TextAlign.Right);
         gift.counterObj = counter;
 
-        container.AddBehaviour(gift);
+        holder.AddBehaviour(gift);
         return button;
     }
 
