@@ -19,11 +19,15 @@ internal sealed class DesktopHost : IDisposable
     private const int DefaultHeight = 720;
     private const double NoticeSeconds = 6;
 
+    /// <summary>The player's settings file, beside the save.</summary>
+    public const string SettingsFileName = "settings.json";
+
     private readonly DesktopOptions options;
     private readonly Log log;
     private readonly TextureCache textures = new();
     private readonly SceneDrawer sceneDrawer;
     private readonly UiDrawer uiDrawer;
+    private readonly DisplaySettings display = new();
     private IAudioOutput? audio;
     private PreferenceStore? preferences;
     private World? world;
@@ -92,22 +96,36 @@ internal sealed class DesktopHost : IDisposable
     private World StartGame()
     {
         audio = RaylibAudioOutput.Open(log);
-        // Trying a level from a file never changes a player's progress unless a save folder is named.
-        var preferences = options.PlayLevel is not null && options.DataDir is null
-            ? new PreferenceStore(null, log)
-            : PreferenceStore.OpenInFolder(options.DataDir ?? PreferenceStore.DefaultDataDirectory(), log);
+        // Trying a level from a file never changes a player's progress (or settings) unless a save folder is named.
+        var inMemory = options.PlayLevel is not null && options.DataDir is null;
+        var folder = options.DataDir ?? PreferenceStore.DefaultDataDirectory();
+        var preferences = inMemory ? new PreferenceStore(null, log) : PreferenceStore.OpenInFolder(folder, log);
+        var settings = new PreferenceStore(inMemory ? null : Path.Combine(folder, SettingsFileName), log);
         this.preferences = preferences;
+        var problems = new List<string>();
         if (preferences.StartupProblem is { } problem)
         {
-            ShowNotice(problem);
+            problems.Add(problem);
+        }
+
+        // A folder that cannot be used is told once, by the save; a damaged settings file is its own notice.
+        if (settings.StartupProblem is { } settingsProblem && (preferences.StartupProblem is null || preferences.IsPersistent))
+        {
+            problems.Add($"Settings file: {settingsProblem} Your progress is untouched.");
+        }
+
+        if (problems.Count > 0)
+        {
+            ShowNotice(string.Join(" ", problems));
         }
 
         // Without --seed every run plays differently; the seed is logged so a run can be replayed.
         var seed = options.Seed ?? (ulong)Random.Shared.NextInt64();
         log.Info($"Seed: {seed}");
-        var world = GameWorld.Create(GameSetup.CreateWorldOptions(options, seed, log, preferences, audio), options.PlayLevel);
+        var world = GameWorld.Create(GameSetup.CreateWorldOptions(options, seed, log, preferences, audio, settings), options.PlayLevel);
         this.world = world;
         world.Input.Source = new RaylibInputSource();
+        display.Apply(world);
         GameSetup.LoadFirstScene(world, options);
         ApplyTargetFrameRate(world);
         return world;
@@ -165,7 +183,8 @@ internal sealed class DesktopHost : IDisposable
             world.Time.ResetFrameTiming();
         }
 
-        WindowControls.HandleFullscreenKeys();
+        WindowControls.HandleFullscreenKeys(world);
+        display.Apply(world);
         var frameSeconds = Raylib.GetFrameTime();
         world.RunFrame(frameSeconds);
         world.Audio.Pump(frameSeconds);

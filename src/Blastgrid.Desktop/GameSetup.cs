@@ -10,12 +10,13 @@ namespace Blastgrid.Desktop;
 /// <summary>The command line's options turned into the game's world and its first scene.</summary>
 public static class GameSetup
 {
-    public static WorldOptions CreateWorldOptions(DesktopOptions options, ulong seed, Log log, PreferenceStore preferences, IAudioOutput audio) => new()
+    public static WorldOptions CreateWorldOptions(DesktopOptions options, ulong seed, Log log, PreferenceStore preferences, IAudioOutput audio, PreferenceStore? settings = null) => new()
     {
         Log = log,
         Seed = seed,
         DeveloperMode = options.DeveloperMode,
         Preferences = preferences,
+        Settings = settings,
         AudioOutput = audio,
 
         // A fault in one behaviour is logged and the game goes on, rather than closing on the player.

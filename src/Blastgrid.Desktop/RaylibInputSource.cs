@@ -39,6 +39,8 @@ internal sealed class RaylibInputSource : IInputSource
 
     public Vector2 ScreenSize => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
+    public bool HasFocus => Raylib.IsWindowFocused();
+
     public bool IsKeyDown(Key key)
     {
         var code = KeyMap.ToRaylib(key);

@@ -23,7 +23,21 @@ internal sealed class SceneDrawer
             return;
         }
 
-        Raylib.ClearBackground(camera.BackgroundColor.ToRaylib());
+        // With pixel-perfect scaling the world's band can be smaller than the view: the borders stay black.
+        var (_, viewHeight) = camera.View;
+        var (top, height) = camera.Picture;
+        var bordered = height < viewHeight;
+        if (bordered)
+        {
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            Raylib.DrawRectangle(0, (int)top, Raylib.GetScreenWidth(), (int)height, camera.BackgroundColor.ToRaylib());
+            Raylib.BeginScissorMode(0, (int)top, Raylib.GetScreenWidth(), (int)height);
+        }
+        else
+        {
+            Raylib.ClearBackground(camera.BackgroundColor.ToRaylib());
+        }
+
         world.Rendering.CollectInDrawOrder(renderables);
         foreach (var renderable in renderables)
         {
@@ -37,6 +51,11 @@ internal sealed class SceneDrawer
                     DrawSkeleton(skeleton, camera);
                     break;
             }
+        }
+
+        if (bordered)
+        {
+            Raylib.EndScissorMode();
         }
     }
 

@@ -17,6 +17,7 @@ public sealed class AudioMixer
     private const float MaxVoiceGain = 16;
 
     private readonly AudioVoice[] voices;
+    private readonly float[] groupGains = [1f, 1f];
     private float listenerVolume = 1;
     private long startCounter;
 
@@ -46,6 +47,14 @@ public sealed class AudioMixer
     }
 
     /// <summary>
+    /// The gain in [0, 1] of a group of voices, applied on top of each voice's own volume, so whatever the
+    /// game sets its sources to, the player's choice of loudness for that group still holds.
+    /// </summary>
+    public float GetGroupGain(AudioGroup group) => groupGains[(int)group];
+
+    public void SetGroupGain(AudioGroup group, float gain) => groupGains[(int)group] = ClampVolume(gain);
+
+    /// <summary>
     /// Mixes every live voice into <paramref name="interleavedStereo"/> (left, right, left, …), advancing
     /// them: finished voices are dropped, looping ones wrap to their start with no gap. Returns the frames written.
     /// </summary>
@@ -66,9 +75,10 @@ public sealed class AudioMixer
                 continue;
             }
 
-            var finished = voice.Volume == 0 ? AdvanceSilently(voice, frames)
-                : voice.Step == 1.0 ? MixAtOutputRate(voice, output, frames)
-                : MixInterpolated(voice, output, frames);
+            var volume = voice.Volume * groupGains[(int)voice.Group];
+            var finished = volume == 0 ? AdvanceSilently(voice, frames)
+                : voice.Step == 1.0 ? MixAtOutputRate(voice, volume, output, frames)
+                : MixInterpolated(voice, volume, output, frames);
             if (finished)
             {
                 Release(voice);
@@ -85,7 +95,7 @@ public sealed class AudioMixer
     /// Starts a voice from the clip's start. When every voice is busy the oldest one-shot makes way; with
     /// no one-shot to replace, a one-shot is dropped (an invalid handle), a main voice replaces the oldest voice.
     /// </summary>
-    internal AudioVoiceHandle Start(AudioClip clip, float volume, bool loop, bool oneShot, object? owner)
+    internal AudioVoiceHandle Start(AudioClip clip, float volume, bool loop, bool oneShot, object? owner, AudioGroup group = AudioGroup.Effects)
     {
         if (clip.Samples.Length == 0)
         {
@@ -114,6 +124,7 @@ public sealed class AudioMixer
         voice.Paused = false;
         voice.IsOneShot = oneShot;
         voice.Owner = owner;
+        voice.Group = group;
         voice.StartOrder = ++startCounter;
         ActiveVoiceCount++;
         return new AudioVoiceHandle(index, voice.Generation);
@@ -247,10 +258,9 @@ public sealed class AudioMixer
     }
 
     /// <summary>The common case: one clip sample per output frame, copied in runs up to the clip's end.</summary>
-    private static bool MixAtOutputRate(AudioVoice voice, Span<float> output, int frames)
+    private static bool MixAtOutputRate(AudioVoice voice, float volume, Span<float> output, int frames)
     {
         var samples = voice.Clip!.Samples;
-        var volume = voice.Volume;
         var index = (int)voice.Position;
         var written = 0;
         while (written < frames)
@@ -283,11 +293,10 @@ public sealed class AudioMixer
     }
 
     /// <summary>Another sample rate: each output frame lies between two clip samples; a loop reads across its seam.</summary>
-    private static bool MixInterpolated(AudioVoice voice, Span<float> output, int frames)
+    private static bool MixInterpolated(AudioVoice voice, float volume, Span<float> output, int frames)
     {
         var samples = voice.Clip!.Samples;
         var length = samples.Length;
-        var volume = voice.Volume;
         var step = voice.Step;
         var position = voice.Position;
         for (var i = 0; i < frames; i++)

@@ -66,6 +66,9 @@ public sealed class AudioSource : Behaviour
         }
     }
 
+    /// <summary>The mixer group its voices play in (music or effects), heard at that group's gain.</summary>
+    public AudioGroup Group { get; set; }
+
     /// <summary>Whether the clip starts whenever the source is enabled (also at creation).</summary>
     public bool PlayOnEnable { get; set; }
 
@@ -85,7 +88,7 @@ public sealed class AudioSource : Behaviour
         }
 
         Stop();
-        mainVoice = World.Audio.Start(this, clip, MainVolume, loop, oneShot: false);
+        mainVoice = World.Audio.Start(this, clip, MainVolume, loop, oneShot: false, Group);
     }
 
     /// <summary>Holds the main voice where it is, silent, until <see cref="UnPause"/>; <see cref="IsPlaying"/> stays true.</summary>
@@ -113,7 +116,7 @@ public sealed class AudioSource : Behaviour
         }
 
         var scale = float.IsNaN(volumeScale) ? 0 : Math.Max(0, volumeScale);
-        World.Audio.Start(this, oneShotClip, MainVolume * scale, loop: false, oneShot: true);
+        World.Audio.Start(this, oneShotClip, MainVolume * scale, loop: false, oneShot: true, Group);
     }
 
     protected internal override void OnEnable()

@@ -42,9 +42,9 @@ public sealed class AudioSystem
     /// <summary>Silences every voice at once (sources stay as they are, not playing).</summary>
     public void StopAll() => Mixer.StopAll();
 
-    internal AudioVoiceHandle Start(AudioSource owner, AudioClip clip, float volume, bool loop, bool oneShot)
+    internal AudioVoiceHandle Start(AudioSource owner, AudioClip clip, float volume, bool loop, bool oneShot, AudioGroup group)
     {
-        var handle = Mixer.Start(clip, volume, loop, oneShot, owner);
+        var handle = Mixer.Start(clip, volume, loop, oneShot, owner, group);
         if (!handle.IsValid)
         {
             if (clip.Samples.Length > 0)

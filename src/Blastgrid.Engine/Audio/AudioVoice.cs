@@ -24,6 +24,9 @@ internal sealed class AudioVoice
 
     public bool IsOneShot { get; set; }
 
+    /// <summary>Whose gain it is heard at.</summary>
+    public AudioGroup Group { get; set; }
+
     /// <summary>Whoever started it (an audio source), so disabling the owner can stop all its voices.</summary>
     public object? Owner { get; set; }
 

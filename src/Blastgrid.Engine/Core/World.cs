@@ -48,6 +48,7 @@ public sealed class World
         Ui = new UiSystem(this);
         Scenes = new SceneManager(this);
         Preferences = options.Preferences ?? new PreferenceStore(null, Log);
+        Settings = options.Settings ?? new PreferenceStore(null, Log);
         Application = new Application(this, options.UrlOpener ?? new UrlOpener(Log));
         Suspensions = new SceneSuspensions(this);
     }
@@ -77,6 +78,9 @@ public sealed class World
     public SceneManager Scenes { get; }
 
     public PreferenceStore Preferences { get; }
+
+    /// <summary>The player's settings, a store of their own: deleting the saved values leaves them.</summary>
+    public PreferenceStore Settings { get; }
 
     public Application Application { get; }
 

@@ -19,6 +19,9 @@ public sealed class WorldOptions
     /// <summary>Null: values kept in memory only.</summary>
     public PreferenceStore? Preferences { get; init; }
 
+    /// <summary>The player's settings; null: kept in memory only.</summary>
+    public PreferenceStore? Settings { get; init; }
+
     /// <summary>Null: the silent output.</summary>
     public IAudioOutput? AudioOutput { get; init; }
 

@@ -13,7 +13,9 @@ namespace Blastgrid.Engine.Hosting;
 /// </summary>
 public sealed class HeadlessHost
 {
-    public HeadlessHost(ulong seed = 1, double step = 1.0 / 60.0, PreferenceStore? preferences = null, bool developerMode = false)
+    /// <param name="processStarter">Starts the browser for an opened address; without it no program is ever started and every address fails to open.</param>
+    public HeadlessHost(ulong seed = 1, double step = 1.0 / 60.0, PreferenceStore? preferences = null, bool developerMode = false, PreferenceStore? settings = null,
+        IProcessStarter? processStarter = null)
     {
         Step = step;
         Log = new Log { Capture = true };
@@ -27,9 +29,11 @@ public sealed class HeadlessHost
             Seed = seed,
             NominalStep = step,
             Preferences = preferences,
+            Settings = settings,
             AudioOutput = Audio,
             DeveloperMode = developerMode,
             CatchExceptions = false,
+            UrlOpener = new UrlOpener(Log, processStarter ?? new NoProcessStarter()),
         });
         World.Input.Source = Input;
     }

@@ -19,4 +19,7 @@ public interface IInputSource
 
     /// <summary>Window size in pixels (UI scaling and camera aspect).</summary>
     Vector2 ScreenSize { get; }
+
+    /// <summary>Whether the window has the keyboard focus; a source without a window always has it.</summary>
+    bool HasFocus => true;
 }

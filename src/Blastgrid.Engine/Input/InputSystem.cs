@@ -53,6 +53,12 @@ public sealed class InputSystem
 
     public Vector2 ScreenSize { get; private set; } = new(1280, 720);
 
+    /// <summary>Whether the window has the keyboard focus.</summary>
+    public bool HasFocus { get; private set; } = true;
+
+    /// <summary>The window lost the keyboard focus this frame (the player switched to another window).</summary>
+    public bool FocusLost { get; private set; }
+
     /// <summary>
     /// While a screen covers the play controls, the engine axes read 0 and key bindings press no
     /// virtual button (keys still reach that screen through <see cref="GetKeyDown"/>).
@@ -148,6 +154,9 @@ public sealed class InputSystem
         PointerPressed = PointerHeld && !wasHeld;
         PointerReleased = !PointerHeld && wasHeld;
         ScreenSize = source.ScreenSize;
+        var hadFocus = HasFocus;
+        HasFocus = source.HasFocus;
+        FocusLost = hadFocus && !HasFocus;
 
         UpdateDirections();
         ComputeAxes(source.GamepadStick);

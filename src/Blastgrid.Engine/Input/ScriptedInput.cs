@@ -16,6 +16,8 @@ public sealed class ScriptedInput : IInputSource
 
     public Vector2 ScreenSize { get; set; } = new(1280, 720);
 
+    public bool HasFocus { get; set; } = true;
+
     public bool IsKeyDown(Key key) => keys.Contains(key);
 
     public bool IsGamepadButtonDown(GamepadButton button) => buttons.Contains(button);

@@ -50,14 +50,46 @@ public sealed class Camera : Behaviour
         }
     }
 
-    /// <summary>Half the visible width in world units.</summary>
-    public float HalfWidth => OrthographicSize * Aspect;
+    /// <summary>Half the visible width in world units: a wider window shows more of the world, at the same scale.</summary>
+    public float HalfWidth => ScreenSize.X / (2f * PixelsPerUnit);
 
     /// <summary>The position the view is centred on, shake included.</summary>
     public Vector2 ViewCentre => Object.Position2D + ShakeOffset;
 
-    /// <summary>Window pixels per world unit.</summary>
-    public float PixelsPerUnit => View.Height / (2f * OrthographicSize);
+    /// <summary>
+    /// Window pixels per world unit, the same across and down, so art pixels stay square. With pixel-perfect
+    /// scaling (<see cref="RenderRegistry.PixelPerfectUnit"/>) it is the largest whole multiple of the art's
+    /// pixels that fits the view; a view too small for one whole multiple is fitted as it is.
+    /// </summary>
+    public float PixelsPerUnit
+    {
+        get
+        {
+            var fitted = View.Height / (2f * OrthographicSize);
+            var art = World.Rendering.PixelPerfectUnit;
+            if (art <= 0)
+            {
+                return fitted;
+            }
+
+            var times = MathF.Floor(fitted / art);
+            return times >= 1 ? times * art : fitted;
+        }
+    }
+
+    /// <summary>
+    /// The band of the view the world is drawn in, in window pixels: the whole view, or with pixel-perfect
+    /// scaling the world's height at its whole scale, centred so the borders above and below are even.
+    /// </summary>
+    public (float Top, float Height) Picture
+    {
+        get
+        {
+            var (top, height) = View;
+            var shown = MathF.Min(height, MathF.Round(2f * OrthographicSize * PixelsPerUnit));
+            return (top + MathF.Floor((height - shown) / 2f), shown);
+        }
+    }
 
     public Vector2 WorldToScreen(Vector3 world) => WorldToScreen(new Vector2(world.X, world.Y));
 

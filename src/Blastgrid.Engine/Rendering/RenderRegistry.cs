@@ -16,6 +16,12 @@ public sealed class RenderRegistry
 
     public int Count => renderables.Count;
 
+    /// <summary>
+    /// Pixel-perfect scaling: the art's pixels per world unit, so cameras draw each art pixel as a whole
+    /// number of window pixels; 0 (the default) fits the world to the view at any scale.
+    /// </summary>
+    public float PixelPerfectUnit { get; set; }
+
     internal void Add(IRenderable r) => renderables.Add(r);
 
     internal void Remove(IRenderable r) => renderables.Remove(r);

@@ -60,7 +60,7 @@ public sealed class SoundManager : Behaviour
     protected override void OnCreate()
     {
         Instance = this;
-        musicSource = Object.AddBehaviour(new AudioSource { Loop = true, Volume = 0.5f });
+        musicSource = Object.AddBehaviour(new AudioSource { Loop = true, Volume = 0.5f, Group = AudioGroup.Music });
         soundSource = Object.AddBehaviour(new AudioSource());
     }
 
@@ -130,6 +130,9 @@ public sealed class SoundManager : Behaviour
             musicSource.Mute = isPause;
         }
     }
+
+    /// <summary>Whether the music is muted by <see cref="PauseMusic"/> (the pause screen mutes it).</summary>
+    public static bool MusicMuted => Instance?.musicSource?.Mute ?? false;
 
     /// <summary>Holds the music where it is (a card stands the game still), or lets it go on.</summary>
     public static void HoldMusic(bool hold)

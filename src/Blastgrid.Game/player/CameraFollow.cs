@@ -67,7 +67,7 @@ public class CameraFollow : Behaviour
     private Camera? camera;
 
     /// <summary>Half the visible width in world units: the current half-height times the window's aspect.</summary>
-    public float CameraHalfWidth => Cam is { } c ? c.OrthographicSize * c.Aspect : 0f;
+    public float CameraHalfWidth => Cam is { } c ? c.HalfWidth : 0f;
 
     private Camera? Cam => camera is { IsAttached: true } ? camera : camera = GetBehaviour<Camera>();
 

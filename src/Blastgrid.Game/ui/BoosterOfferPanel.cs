@@ -21,7 +21,7 @@ public static class BoosterOfferPanel
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(onPlay);
-        var screen = ScreenWidgets.Screen(world, parent, "Booster Offer");
+        var screen = ScreenWidgets.Screen(world, parent, "Ask Buy Booster");
         var card = ScreenWidgets.CardPanel(world, screen, CardWidth, CardHeight);
         ScreenWidgets.Label(world, card, "Boosters for the level", new UiRect(0, 18, 700, 60), 50, ScreenWidgets.Gold);
         var which = ScreenWidgets.Label(world, card, "", new UiRect(0, 80, 700, 36), 30, ShopCards.SoftText);

@@ -21,6 +21,7 @@ public static class LevelScreens
         menu.VictoryUI = BuildVictory(world, root, menu);
         menu.GameoverUI = BuildGameOver(world, root, menu);
         menu.AskForLifeUI = BuildContinueOffer(world, root);
+        BuildRatePrompt(world, root);
 
         // Over the pause screen it is opened from, under the loading screen.
         ShopScreen.Build(world, root);
@@ -49,13 +50,14 @@ public static class LevelScreens
     private static SceneObject BuildPause(World world, SceneObject root, MenuManager menu)
     {
         var screen = ScreenWidgets.Screen(world, root, "Pause");
-        var card = ScreenWidgets.CardPanel(world, screen, 520, 518);
+        var card = ScreenWidgets.CardPanel(world, screen, 520, 606);
         ScreenWidgets.Label(world, card, "Paused", new UiRect(0, 34, 480, 60), 56, ScreenWidgets.Gold);
-        var resume = ScreenWidgets.Button(world, card, "Resume", new UiRect(0, -302, 340, 70), ScreenWidgets.Green, menu.Pause);
-        var shop = ScreenWidgets.Button(world, card, "Shop", new UiRect(0, -214, 340, 70), new Color(236, 160, 52), menu.OpenShop);
-        var restart = ScreenWidgets.Button(world, card, "Restart", new UiRect(0, -126, 340, 70), ScreenWidgets.Blue, menu.Restart);
+        var resume = ScreenWidgets.Button(world, card, "Resume", new UiRect(0, -390, 340, 70), ScreenWidgets.Green, menu.Pause);
+        var shop = ScreenWidgets.Button(world, card, "Shop", new UiRect(0, -302, 340, 70), new Color(236, 160, 52), menu.OpenShop);
+        var restart = ScreenWidgets.Button(world, card, "Restart", new UiRect(0, -214, 340, 70), ScreenWidgets.Blue, menu.Restart);
+        var settings = ScreenWidgets.Button(world, card, "Settings", new UiRect(0, -126, 340, 70), ScreenWidgets.Blue, menu.OpenSettings);
         var home = ScreenWidgets.Button(world, card, "Home", new UiRect(0, -38, 340, 70), ScreenWidgets.Grey, menu.HomeScene);
-        screen.AddBehaviour(new ScreenFocus { buttons = [resume, shop, restart, home] });
+        screen.AddBehaviour(new ScreenFocus { buttons = [resume, shop, restart, settings, home] });
         return screen;
     }
 
@@ -88,6 +90,24 @@ public static class LevelScreens
         var restart = ScreenWidgets.Button(world, card, "Try again", new UiRect(120, -44, 200, 80), ScreenWidgets.Green, menu.Restart);
         screen.AddBehaviour(new ScreenFocus { buttons = [home, restart], firstFocus = 1 });
         return screen;
+    }
+
+    /// <summary>The rate prompt after the wins of levels 3 and 5 (never a world's last level, which plays as 0 by then).</summary>
+    private static RateMeController BuildRatePrompt(World world, SceneObject root)
+    {
+        var screen = ScreenWidgets.Screen(world, root, "Rate Prompt");
+        var card = ScreenWidgets.CardPanel(world, screen, 640, 420);
+        ScreenWidgets.Label(world, card, "Enjoying Blastgrid?", new UiRect(0, 30, 600, 64), 54, ScreenWidgets.Gold);
+        ScreenWidgets.Label(world, card, "Rate the game and", new UiRect(0, 110, 600, 36), 30, new Color(200, 206, 230));
+        var reward = ScreenWidgets.Label(world, card, "", new UiRect(0, 152, 600, 50), 42, Color.White);
+        var problem = ScreenWidgets.Label(world, card, "", new UiRect(0, 212, 600, 32), 24, ScreenWidgets.Red);
+        var rate = new RateMeController { panel = screen, rewardedTxt = reward, problemTxt = problem, showRateAtLevel = [3, 5] };
+        var close = ScreenWidgets.Button(world, card, "Not now", new UiRect(-140, -44, 220, 76), ScreenWidgets.Grey, rate.Close);
+        var rateButton = ScreenWidgets.Button(world, card, "Rate", new UiRect(140, -44, 220, 76), ScreenWidgets.Green, rate.Rate);
+        screen.AddBehaviour(new ScreenFocus { buttons = [close, rateButton], firstFocus = 1 });
+
+        // On the screens' root, which stays active, so the game manager finds it among the listeners.
+        return root.AddBehaviour(rate);
     }
 
     private static SceneObject BuildContinueOffer(World world, SceneObject root)

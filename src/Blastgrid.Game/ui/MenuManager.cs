@@ -58,9 +58,19 @@ public class MenuManager : Behaviour, IListener
     {
         var input = World.Input;
 
+        // Switching to another window pauses a level in play; a stopped game (the continue offer, the
+        // rate prompt, the shop, a pause) is left as it is, and coming back leaves it paused.
+        if (input.FocusLost && PlayerSettings.Of(World).PauseOnFocusLoss && World.Time.TimeScale != 0 && !IsCovered() && !World.Suspensions.IsSuspended)
+        {
+            Pause();
+        }
+
+        // A settings screen over the pause screen has the keys; its Escape goes back to the pause screen.
+        var pauseKey = input.GetKeyDown(Key.Escape) || input.GetKeyDown(Key.P) || input.GetButtonDown(GamepadButton.Start);
+
         // The shop reads its own keys; the key that closed it must not also resume the pause screen under it.
         var shopKeys = ShopManager.In(World)?.TakesKeys ?? false;
-        if (!shopKeys && (input.GetKeyDown(Key.Escape) || input.GetKeyDown(Key.P) || input.GetButtonDown(GamepadButton.Start)))
+        if (pauseKey && !SettingsScreen.IsOpen(World) && !shopKeys)
         {
             // Pause only from the bare play overlay; the pause screen's own key resumes.
             if (IsShown(GamePauseUI) || (IsShown(UI) && !IsCovered()))
@@ -248,6 +258,9 @@ public class MenuManager : Behaviour, IListener
             SoundManager.Instance?.PauseMusic(false);
         }
     }
+
+    /// <summary>Opens the settings screen over the pause screen.</summary>
+    public void OpenSettings() => SettingsScreen.Open(World, GamePauseUI, offerReset: false);
 
     public void Zoom()
     {

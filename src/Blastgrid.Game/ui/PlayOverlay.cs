@@ -54,7 +54,7 @@ public static class PlayOverlay
         }
 
         root.AddBehaviour(new PlayKeys());
-        root.AddBehaviour(new PointerControls { controls = [bomb] });
+        root.AddBehaviour(new PointerControls { controls = [bomb], stick = joystick });
         return root;
     }
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Blastgrid.Engine.Core;
+using Blastgrid.Engine.UI;
+using Blastgrid.Game.Save;
 
 namespace Blastgrid.Game.UI;
 
@@ -7,6 +9,7 @@ namespace Blastgrid.Game.UI;
 /// On the desktop the on-screen controls made for a finger stay out of a keyboard player's way: the
 /// ones in <see cref="controls"/> (the BOMB disc) show once the mouse moves or is pressed, or a touch
 /// lands, and hide again at the next key press. The joystick shows only while it is dragged anyway.
+/// The player's setting can keep them always shown, or never (the joystick then takes no drag either).
 /// </summary>
 public sealed class PointerControls : Behaviour
 {
@@ -14,6 +17,9 @@ public sealed class PointerControls : Behaviour
     public const float MoveThreshold = 6f;
 
     public List<SceneObject> controls = new();
+
+    /// <summary>The drag joystick, which the "never" setting turns off.</summary>
+    public UiSelectable? stick;
 
     private Vector2 restingPointer;
     private bool sampled;
@@ -25,6 +31,22 @@ public sealed class PointerControls : Behaviour
 
     protected override void Update()
     {
+        var mode = PlayerSettings.Of(World).TouchControls;
+        if (stick is not null)
+        {
+            stick.Interactable = mode != TouchControlsMode.Never;
+        }
+
+        if (mode != TouchControlsMode.Automatic)
+        {
+            if (Shown != (mode == TouchControlsMode.Always))
+            {
+                Apply(mode == TouchControlsMode.Always);
+            }
+
+            return;
+        }
+
         var input = World.Input;
 
         // The first frame only learns where the pointer rests, so a mouse left over the window shows nothing.

@@ -22,6 +22,9 @@ public class ScreenFocus : Behaviour
     /// <summary>The button focused when the screen shows (the one a player most likely wants).</summary>
     public int firstFocus;
 
+    /// <summary>Left and right are left to the screen (a settings row steps its value with them); up and down move the focus.</summary>
+    public bool verticalOnly;
+
     private UiImage? marker;
 
     private int focus;
@@ -42,9 +45,9 @@ public class ScreenFocus : Behaviour
         var shown = ShownByWorld.GetOrCreateValue(World);
         shown.Remove(this);
         shown.Add(this);
+        shownFrame = World.Time.FrameCount;
         focus = Math.Clamp(firstFocus, 0, Math.Max(0, buttons.Count - 1)) - 1;
         MoveFocus(1);
-        shownFrame = World.Time.FrameCount;
     }
 
     protected override void OnDisable()
@@ -58,8 +61,8 @@ public class ScreenFocus : Behaviour
 
     protected override void Update()
     {
-        // The key that showed this screen (Enter on another screen's button) is not pressed again here.
-        if (TopIn(World) != this || shownFrame == World.Time.FrameCount)
+        // The key that opened this screen (Enter on the screen before) is not a press on it too.
+        if (TopIn(World) != this || World.Time.FrameCount == shownFrame)
         {
             return;
         }
@@ -71,11 +74,14 @@ public class ScreenFocus : Behaviour
         }
 
         var input = World.Input;
-        if (input.GetKeyDown(Key.Right) || input.GetKeyDown(Key.Down) || input.GetButtonDown(GamepadButton.DPadRight) || input.GetButtonDown(GamepadButton.DPadDown))
+        var sideways = !verticalOnly;
+        if (input.GetKeyDown(Key.Down) || input.GetButtonDown(GamepadButton.DPadDown)
+            || (sideways && (input.GetKeyDown(Key.Right) || input.GetButtonDown(GamepadButton.DPadRight))))
         {
             MoveFocus(1);
         }
-        else if (input.GetKeyDown(Key.Left) || input.GetKeyDown(Key.Up) || input.GetButtonDown(GamepadButton.DPadLeft) || input.GetButtonDown(GamepadButton.DPadUp))
+        else if (input.GetKeyDown(Key.Up) || input.GetButtonDown(GamepadButton.DPadUp)
+            || (sideways && (input.GetKeyDown(Key.Left) || input.GetButtonDown(GamepadButton.DPadLeft))))
         {
             MoveFocus(-1);
         }

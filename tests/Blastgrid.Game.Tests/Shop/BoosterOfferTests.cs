@@ -11,11 +11,11 @@ public class BoosterOfferTests
     public void TheOfferShowsTheChosenLevel_TheFiveBoostersWithPriceAndStock_AndThePurse_AndPlayIsFocused()
     {
         var rig = GameRig.FromScene(MenuManager.MainMenuScene, new GameRigSettings { SavedValues = () => GlobalValue.StoredTimerBomb = 3 });
-        var played = 0;
-        var offer = BoosterOfferPanel.Build(rig.World, rig.World.CreateObject("Menu Screens"), () => played++);
+        rig.RunFrame();
+        var home = MainMenuHomeScene.Instance!;
         GlobalValue.worldPlaying = 1;
         GlobalValue.levelPlaying = 2;
-        offer.SetActive(true);
+        home.OpenAskBuyBooster(true);
         rig.RunFrames(2);
 
         var texts = rig.World.FindObjectsOfType<UiText>().Where(t => t.Object.ActiveInHierarchy).Select(t => t.Text).ToList();
@@ -33,6 +33,6 @@ public class BoosterOfferTests
         Assert.Contains("190", rig.World.FindObjectsOfType<UiText>().Select(t => t.Text));
         Assert.Equal("Button Play", ScreenFocus.TopIn(rig.World)!.Focused!.Object.Name);
         rig.Tap(Key.Enter);
-        Assert.Equal(1, played);
+        Assert.False(home.AskBuyBooster!.ActiveSelf);
     }
 }

@@ -112,8 +112,8 @@ public class GiftVideoTests
     public void TheGiftWithoutAWait_ShowsTheRewardWhileAVideoIsReady_ElseSaysThereIsNone()
     {
         var rig = GameRig.FromScene(MenuManager.MainMenuScene);
-        var offer = BoosterOfferPanel.Build(rig.World, rig.World.CreateObject("Menu Screens"), () => { });
-        offer.SetActive(true);
+        rig.RunFrame();
+        MainMenuHomeScene.Instance!.OpenAskBuyBooster(true);
         rig.RunFrame();
         var gift = rig.World.FindObjectOfType<InstantGiftVideoAd>()!;
         Assert.Equal("+5", gift.text!.Text);

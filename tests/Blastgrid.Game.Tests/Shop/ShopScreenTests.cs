@@ -136,18 +136,25 @@ public class ShopScreenTests
     }
 
     [Fact]
-    public void OutsideALevel_TheShopLeavesTheClockAlone()
+    public void TheStartMenusShop_LeavesTheClockAlone_AndItsEscapeClosesOnlyTheShop()
     {
         var rig = GameRig.FromScene(MenuManager.MainMenuScene);
-        var shop = ShopScreen.Build(rig.World);
         rig.RunFrame();
-        SceneObject screen = shop.shopContainer!;
-        Assert.False(screen.ActiveSelf);
+        var home = MainMenuHomeScene.Instance!;
+        var shop = ShopManager.In(rig.World)!;
+        Assert.False(shop.IsOpen);
 
-        shop.OpenShop(true);
-        Assert.Equal(1, rig.World.Time.TimeScale);
+        rig.ClickAt(rig.World.FindObjectsOfType<Blastgrid.Engine.UI.UiButton>().Single(b => b.Object.Name == "Button Shop").ScreenRect.Centre);
+        Assert.True(shop.IsOpen);
+        Assert.Equal("200", shop.txtCoins!.Text);
         rig.RunFrames(3);
-        shop.OpenShop(false);
         Assert.Equal(1, rig.World.Time.TimeScale);
+
+        rig.Tap(Key.Escape);
+        rig.RunFrame();
+        Assert.False(shop.IsOpen);
+        Assert.Equal(1, rig.World.Time.TimeScale);
+        Assert.False(home.exitPanel!.ActiveSelf);
+        Assert.True(home.StartMenu!.ActiveSelf);
     }
 }
