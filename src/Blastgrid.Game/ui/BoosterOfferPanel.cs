@@ -14,7 +14,7 @@ namespace Blastgrid.Game.UI;
 public static class BoosterOfferPanel
 {
     private const int CardWidth = 1100;
-    private const int CardHeight = 590;
+    private const int CardHeight = 540;
 
     /// <summary>The offer's screen under <paramref name="parent"/>, hidden.</summary>
     public static SceneObject Build(World world, SceneObject parent, Action onPlay)
@@ -23,7 +23,7 @@ public static class BoosterOfferPanel
         ArgumentNullException.ThrowIfNull(onPlay);
         var screen = ScreenWidgets.Screen(world, parent, "Ask Buy Booster");
         var card = ScreenWidgets.CardPanel(world, screen, CardWidth, CardHeight);
-        ScreenWidgets.Label(world, card, "Boosters for the level", new UiRect(0, 18, 700, 60), 50, ScreenWidgets.Gold);
+        ScreenWidgets.Label(world, card, "Boosters for the level", new UiRect(0, 20, 640, 56), 46, ScreenWidgets.Gold);
         var which = ScreenWidgets.Label(world, card, "", new UiRect(0, 80, 700, 36), 30, ShopCards.SoftText);
         which.Object.AddBehaviour(new LevelCaption { text = which, readWhenShown = true });
 
@@ -60,7 +60,7 @@ public static class BoosterOfferPanel
         button.Clicked += gift.WatchVideoAd;
         ShopScreen.GiftPicture(world, o);
         HudParts.Label(world, "Words", o, Anchor.Left, new UiRect(70, 1, 220, 40), 28, Color.White, TextAlign.Left).Text = "Free coins";
-        HudParts.Decoration(world, "Coin", o, Anchor.Right, new UiRect(-96, 0, 36, 36), GameContent.Shared.Art.GetSprite(ArtNames.ItemCoin), Color.White);
+        HudParts.Decoration(world, "Coin", o, Anchor.Right, new UiRect(-66, 0, 36, 36), GameContent.Shared.Art.GetSprite(ArtNames.ItemCoin), Color.White);
 
         // Beside the button's words while a video is ready; alone, where the button was, when none is.
         var text = HudParts.Label(world, "Reward Or Notice", holder, Anchor.Right, new UiRect(-16, 1, 380, 40), 30, HudParts.Gold, TextAlign.Right);
