@@ -111,7 +111,7 @@ internal sealed class DesktopHost : IDisposable
         // A folder that cannot be used is told once, by the save; a damaged settings file is its own notice.
         if (settings.StartupProblem is { } settingsProblem && (preferences.StartupProblem is null || preferences.IsPersistent))
         {
-            problems.Add($"Settings file: {settingsProblem} Your progress is untouched.");
+            problems.Add(SettingsNotice(settings, settingsProblem));
         }
 
         if (problems.Count > 0)
@@ -196,6 +196,16 @@ internal sealed class DesktopHost : IDisposable
         }
 
         ApplyTargetFrameRate(world);
+    }
+
+    /// <summary>What the player is told of a settings file that could not be read: the settings start over, the progress does not.</summary>
+    private static string SettingsNotice(PreferenceStore settings, string problem)
+    {
+        var folder = settings.FilePath is { } path ? Path.GetDirectoryName(path) : null;
+        var setAside = folder is null ? null : Directory.GetFiles(folder, SettingsFileName + ".corrupt-*").Max(StringComparer.Ordinal);
+        return settings.IsPersistent && setAside is not null
+            ? $"The settings file was damaged: the settings are back to their defaults, and the old file was kept as '{setAside}'. Your progress is untouched."
+            : $"Settings: {problem} Your progress is untouched.";
     }
 
     private void ShowNotice(string text)

@@ -23,15 +23,15 @@ internal sealed class SceneDrawer
             return;
         }
 
-        // With pixel-perfect scaling the world's band can be smaller than the view: the borders stay black.
+        // With pixel-perfect scaling the picture can be smaller than the view: the borders round it stay black.
         var (_, viewHeight) = camera.View;
-        var (top, height) = camera.Picture;
-        var bordered = height < viewHeight;
+        var (left, top, width, height) = camera.Picture;
+        var bordered = height < viewHeight || width < camera.ScreenSize.X;
         if (bordered)
         {
             Raylib.ClearBackground(Raylib_cs.Color.Black);
-            Raylib.DrawRectangle(0, (int)top, Raylib.GetScreenWidth(), (int)height, camera.BackgroundColor.ToRaylib());
-            Raylib.BeginScissorMode(0, (int)top, Raylib.GetScreenWidth(), (int)height);
+            Raylib.DrawRectangle((int)left, (int)top, (int)width, (int)height, camera.BackgroundColor.ToRaylib());
+            Raylib.BeginScissorMode((int)left, (int)top, (int)width, (int)height);
         }
         else
         {

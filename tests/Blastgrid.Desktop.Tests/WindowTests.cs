@@ -47,6 +47,24 @@ public class WindowTests
     }
 
     [WindowFact]
+    public void A_damaged_settings_file_is_set_aside_with_a_notice_and_the_progress_stays()
+    {
+        using var temp = new TempFolder();
+        var save = """{"version":1,"ints":{"Coins":777},"floats":{},"strings":{}}""";
+        File.WriteAllText(temp.File("prefs.json"), save);
+        File.WriteAllText(temp.File("settings.json"), "{\"version\":1,\"ints\":{\"Pixel");
+
+        var (code, _, error) = DesktopProgramRun.Run(["--frames", "5", "--data-dir", temp.Path]);
+
+        Assert.True(code == ExitCodes.Ok, $"exit code {code}; stderr:\n{error}");
+        Assert.Contains("Notice shown: The settings file was damaged: the settings are back to their defaults", error);
+        Assert.Contains("Your progress is untouched.", error);
+        Assert.Single(Directory.GetFiles(temp.Path, "settings.json.corrupt-*"));
+        Assert.Equal(777, new Blastgrid.Engine.Storage.PreferenceStore(temp.File("prefs.json"), new Blastgrid.Engine.Platform.Log()).GetInt("Coins"));
+        Assert.Empty(Directory.GetFiles(temp.Path, "prefs.json.corrupt-*"));
+    }
+
+    [WindowFact]
     public void The_whole_log_goes_to_the_data_folders_file_and_the_console_stays_quiet_unless_verbose()
     {
         using var temp = new TempFolder();

@@ -51,7 +51,7 @@ public sealed class Camera : Behaviour
     }
 
     /// <summary>Half the visible width in world units: a wider window shows more of the world, at the same scale.</summary>
-    public float HalfWidth => ScreenSize.X / (2f * PixelsPerUnit);
+    public float HalfWidth => OrthographicSize * Aspect;
 
     /// <summary>The position the view is centred on, shake included.</summary>
     public Vector2 ViewCentre => Object.Position2D + ShakeOffset;
@@ -78,16 +78,19 @@ public sealed class Camera : Behaviour
     }
 
     /// <summary>
-    /// The band of the view the world is drawn in, in window pixels: the whole view, or with pixel-perfect
-    /// scaling the world's height at its whole scale, centred so the borders above and below are even.
+    /// The part of the window the world is drawn in, in window pixels: the whole view, or with pixel-perfect
+    /// scaling the same stretch of the world at its whole scale, centred in the view so the borders on
+    /// opposite sides are even.
     /// </summary>
-    public (float Top, float Height) Picture
+    public (float Left, float Top, float Width, float Height) Picture
     {
         get
         {
             var (top, height) = View;
-            var shown = MathF.Min(height, MathF.Round(2f * OrthographicSize * PixelsPerUnit));
-            return (top + MathF.Floor((height - shown) / 2f), shown);
+            var width = ScreenSize.X;
+            var shownHeight = MathF.Min(height, MathF.Round(2f * OrthographicSize * PixelsPerUnit));
+            var shownWidth = MathF.Min(width, MathF.Round(2f * HalfWidth * PixelsPerUnit));
+            return (MathF.Floor((width - shownWidth) / 2f), top + MathF.Floor((height - shownHeight) / 2f), shownWidth, shownHeight);
         }
     }
 

@@ -8,7 +8,7 @@ using Blastgrid.Game.UI;
 namespace Blastgrid.Game.Core;
 
 /// <summary>
-/// Puts the game's world together: the saved values in the world's store, the shared content made at
+/// Puts the game's world together: the saved values in the world's store, the player's settings applied, the shared content made at
 /// start-up, the virtual buttons with their default keys, and every scene registered in build order.
 /// The window and the tests build the same world; a host adds only its window, drawing, sound output
 /// and input source.

@@ -73,6 +73,6 @@ public static class HudParts
     public static void KeyHint(World world, SceneObject parent, Anchor anchor, UiRect rect, string key)
     {
         var cap = Decoration(world, "Key Hint", parent, anchor, rect, UiShapes.Box((int)rect.Width, (int)rect.Height, 6), new Color(255, 253, 244, 230));
-        Label(world, "Key", cap.Object, Anchor.Stretch, new UiRect(0, 1, 0, 0), rect.Height * 0.64f, BadgeText, TextAlign.Centre).Text = key;
+        Label(world, "Key", cap.Object, Anchor.Stretch, new UiRect(0, 1, 0, 0), rect.Height * 0.8f, BadgeText, TextAlign.Centre).Text = key;
     }
 }

@@ -13,21 +13,20 @@ public class LevelCaption : Behaviour
     /// <summary>Reads the chosen level each time the screen shows (a screen shown before the level is built).</summary>
     public bool readWhenShown;
 
-    private int world;
-    private int level;
+    /// <summary>
+    /// The level played, taken when the screens are built: a won world's last level moves the saved values
+    /// on to the next world before the victory screen first shows and this widget wakes.
+    /// </summary>
+    public int world = Math.Max(1, GlobalValue.worldPlaying);
 
-    protected override void OnCreate()
-    {
-        // Read at the start of the run: a won world's last level moves the saved values on to the next world.
-        world = Math.Max(1, GlobalValue.worldPlaying);
-        level = Math.Max(1, GlobalValue.levelPlaying);
-    }
+    public int level = Math.Max(1, GlobalValue.levelPlaying);
 
     protected override void OnEnable()
     {
         if (readWhenShown)
         {
-            OnCreate();
+            world = Math.Max(1, GlobalValue.worldPlaying);
+            level = Math.Max(1, GlobalValue.levelPlaying);
         }
 
         if (text is not null)

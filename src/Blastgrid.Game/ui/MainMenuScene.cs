@@ -52,8 +52,8 @@ public static class MainMenuScene
         home.LoadingScreen = loading;
 
         // Small in a corner, for a player quoting it in a bug report.
-        var version = ScreenWidgets.Label(world, root, "Version " + ProductVersion.Text, new UiRect(24, -18, 400, 30), 22, ScreenWidgets.Grey, Anchor.BottomLeft);
-        version.Align = TextAlign.Left;
+        var version = ScreenWidgets.Label(world, root, "Version " + ProductVersion.Text, new UiRect(-24, -18, 400, 30), 22, ScreenWidgets.Grey, Anchor.BottomRight);
+        version.Align = TextAlign.Right;
         version.AnchorToWindow = true;
         root.AddBehaviour(home);
         return home;
@@ -114,7 +114,7 @@ public static class MainMenuScene
         // A maintenance control for developers only.
         if (world.DeveloperMode)
         {
-            buttons.Add(WindowButton(world, menu, "Unlock all", new UiRect(-24, -18, 180, 48), ScreenWidgets.Grey, home.UnlockAll, Anchor.BottomRight, 22));
+            buttons.Add(WindowButton(world, menu, "Unlock all", new UiRect(24, -18, 180, 48), ScreenWidgets.Grey, home.UnlockAll, Anchor.BottomLeft, 22));
         }
 
         menu.AddBehaviour(new ScreenFocus { buttons = buttons });
@@ -166,8 +166,9 @@ public static class MainMenuScene
         var palette = WorldPalette.Of(number);
         var art = content.Art;
         var o = world.CreateObject("World Card " + number.ToString(CultureInfo.InvariantCulture), strip);
-        var group = o.AddBehaviour(new UiCanvasGroup());
+        // The picture first: the object's first widget gives the rect the others of the object share.
         var back = o.AddBehaviour(new UiImage { Anchor = Anchor.Centre, Rect = new UiRect(x, 0, 500, 420), Sprite = UiShapes.Box(500, 420, 32), Color = palette.Card });
+        var group = o.AddBehaviour(new UiCanvasGroup());
         var button = o.AddBehaviour(new UiButton { TargetImage = back, NormalColor = new Color(235, 235, 235), HighlightedColor = Color.White });
         var card = new WorldUI { canvasGroup = group, button = button };
         button.Clicked += card.OpenMap;
@@ -315,7 +316,7 @@ public static class MainMenuScene
             TargetImage = image,
             NormalColor = new Color(230, 230, 230),
             HighlightedColor = Color.White,
-            DisabledColor = new Color(110, 110, 120, 255),
+            DisabledColor = new Color(175, 175, 185, 255),
         });
         var open = world.CreateObject("Open", o);
         open.AddBehaviour(new UiImage { Anchor = Anchor.Stretch, Rect = new UiRect(-10, -10, 20, 20), Sprite = UiShapes.BoxRing(130, 130, 65, 6), Color = ScreenWidgets.Gold, RaycastTarget = false });
@@ -343,7 +344,7 @@ public static class MainMenuScene
 
     private static void BuildTutorial(World world, SceneObject root, GameContent content)
     {
-        var screen = ScreenWidgets.Screen(world, root, "Tutorial", new Color(16, 20, 44, 240));
+        var screen = ScreenWidgets.Screen(world, root, "Tutorial", MenuWidgets.Night);
         var tutorial = TutorialPages.Build(world, screen, content);
         tutorial.panel = screen;
         root.AddBehaviour(tutorial);

@@ -38,7 +38,7 @@ public static class PlayOverlay
         label.Anchor = Anchor.Stretch;
         label.Rect = new UiRect(0, 0, 0, 0);
         label.Text = "BOMB";
-        label.FontSize = 15;
+        label.FontSize = 17;
         label.Align = TextAlign.Centre;
         label.Color = Color.White;
 

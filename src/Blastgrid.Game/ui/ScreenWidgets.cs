@@ -19,7 +19,7 @@ public static class ScreenWidgets
     /// A screen: an object covering the window with a dimmed backdrop that also stops the pointer. It is made
     /// hidden, so nothing of it (a clock stopped by an offer, a focus taken) happens before it is shown.
     /// </summary>
-    public static SceneObject Screen(World world, SceneObject parent, string name, Color? backdrop = null)
+    public static SceneObject Screen(World world, SceneObject? parent, string name, Color? backdrop = null)
     {
         var screen = world.CreateObject(name, parent);
         screen.SetActive(false);

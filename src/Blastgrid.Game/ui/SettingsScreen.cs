@@ -18,8 +18,8 @@ namespace Blastgrid.Game.UI;
 /// </summary>
 public sealed class SettingsScreen : Behaviour
 {
-    public const float RowHeight = 50;
-    public const float RowPitch = 56;
+    public const float RowHeight = 46;
+    public const float RowPitch = 52;
     public const int CardWidth = 720;
 
     // The last frame each world's settings screen took the keys, so a screen under it does not act on the
@@ -48,7 +48,7 @@ public sealed class SettingsScreen : Behaviour
     {
         ArgumentNullException.ThrowIfNull(world);
         SoundManager.Click();
-        var screen = ScreenWidgets.Screen(world, parent!, "Settings");
+        var screen = ScreenWidgets.Screen(world, parent, "Settings");
         var settings = screen.AddBehaviour(new SettingsScreen { closed = closed });
         settings.Build(offerReset);
         screen.SetActive(true);
@@ -136,11 +136,11 @@ public sealed class SettingsScreen : Behaviour
     private void Build(bool offerReset)
     {
         var lines = offerReset ? 11 : 10;
-        var height = (int)(96 + (lines * RowPitch) + 16);
+        var height = (int)(84 + (lines * RowPitch) + 14);
         var card = ScreenWidgets.CardPanel(World, Object, CardWidth, height);
-        ScreenWidgets.Label(World, card, "Settings", new UiRect(0, 22, 600, 56), 50, ScreenWidgets.Gold);
+        ScreenWidgets.Label(World, card, "Settings", new UiRect(0, 18, 600, 54), 48, ScreenWidgets.Gold);
 
-        var top = 96f;
+        var top = 84f;
         VolumeRow(card, ref top, "Music volume", () => Settings.MusicVolume, v => Settings.MusicVolume = v);
         VolumeRow(card, ref top, "Effects volume", () => Settings.EffectsVolume, v => Settings.EffectsVolume = v);
         ChoiceRow(card, ref top, () => Settings.SoundCaption, _ => Toggle(() => Settings.SoundOn, v => Settings.SoundOn = v));
@@ -173,7 +173,7 @@ public sealed class SettingsScreen : Behaviour
         track.AddBehaviour(new UiImage
         {
             Anchor = Anchor.Top,
-            Rect = new UiRect(170, row.Button.Object.GetBehaviour<UiImage>()!.Rect.Y + 13, 320, 24),
+            Rect = new UiRect(170, row.Button.Object.GetBehaviour<UiImage>()!.Rect.Y + ((RowHeight - 24) / 2), 320, 24),
             Sprite = UiShapes.Box(320, 24, 12),
             Color = new Color(22, 26, 52),
         });

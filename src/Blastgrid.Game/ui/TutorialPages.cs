@@ -30,7 +30,7 @@ public static class TutorialPages
         {
             Anchor = Anchor.Centre,
             AnchorToWindow = true,
-            Rect = new UiRect(0, -20, 10, 10),
+            Rect = new UiRect(0, -50, 10, 10),
             Color = new Color(0, 0, 0, 0),
             RaycastTarget = false,
         });
@@ -41,11 +41,11 @@ public static class TutorialPages
         }
 
         ScreenWidgets.Label(world, screen, "How to play", new UiRect(0, 24, 1000, 60), 54, ScreenWidgets.Gold).AnchorToWindow = true;
-        tutorial.pageText = ScreenWidgets.Label(world, screen, "1 / 8", new UiRect(0, -120, 300, 40), 30, Soft, Anchor.Bottom);
+        tutorial.pageText = ScreenWidgets.Label(world, screen, "1 / 8", new UiRect(0, -122, 200, 40), 30, Soft, Anchor.Bottom);
         tutorial.pageText.AnchorToWindow = true;
-        var pre = Button(world, screen, "<", new UiRect(110, -20, 90, 120), ScreenWidgets.Blue, tutorial.Pre, Anchor.Left, 60);
-        var next = Button(world, screen, ">", new UiRect(-110, -20, 90, 120), ScreenWidgets.Blue, tutorial.Next, Anchor.Right, 60);
-        var close = Button(world, screen, "Close", new UiRect(0, -36, 220, 68), ScreenWidgets.Grey, () => tutorial.Open(false), Anchor.Bottom, 30);
+        var pre = Button(world, screen, "<", new UiRect(-170, -110, 110, 64), ScreenWidgets.Blue, tutorial.Pre, Anchor.Bottom, 48);
+        var next = Button(world, screen, ">", new UiRect(170, -110, 110, 64), ScreenWidgets.Blue, tutorial.Next, Anchor.Bottom, 48);
+        var close = Button(world, screen, "Close", new UiRect(0, -28, 220, 64), ScreenWidgets.Grey, () => tutorial.Open(false), Anchor.Bottom, 30);
         screen.AddBehaviour(new ScreenFocus { buttons = [pre, next, close], firstFocus = 1 });
         screen.AddBehaviour(new BackKey { back = () => tutorial.Open(false) });
         return tutorial;
@@ -64,8 +64,8 @@ public static class TutorialPages
         var page = world.CreateObject("Page " + (index + 1), strip).AddBehaviour(new UiImage
         {
             Anchor = Anchor.Centre,
-            Rect = new UiRect(x, 0, 640, 460),
-            Sprite = UiShapes.Box(640, 460, 32),
+            Rect = new UiRect(x, 0, 640, 420),
+            Sprite = UiShapes.Box(640, 420, 32),
             Color = ScreenWidgets.Card,
             RaycastTarget = false,
         });

@@ -12,6 +12,7 @@ namespace Blastgrid.Game.UI;
 /// </summary>
 public class WorldUI : Behaviour
 {
+    /// <summary>The grey a locked card's pictures are multiplied by.</summary>
     public static readonly Color LockedTint = new(128, 128, 128);
 
     /// <summary>The card's place in the carousel, from 0; it shows world ID + 1.</summary>
@@ -47,15 +48,14 @@ public class WorldUI : Behaviour
         World.Log.Error("Level Top = " + GlobalValue.WorldHighest.ToString(System.Globalization.CultureInfo.InvariantCulture));
         isLocked = ID >= GlobalValue.WorldHighest;
         locked?.SetActive(isLocked);
-        var tint = isLocked ? LockedTint : Color.White;
         if (bossIcon is not null)
         {
-            bossIcon.Color = tint;
+            bossIcon.Color = Tinted(bossIcon.Color);
         }
 
         if (world is not null)
         {
-            world.Color = tint;
+            world.Color = Tinted(world.Color);
         }
 
         foreach (var element in scaled)
@@ -95,6 +95,10 @@ public class WorldUI : Behaviour
         SoundManager.Click();
         MainMenuHomeScene.Instance?.OpenMap(ID);
     }
+
+    private Color Tinted(Color c) => isLocked
+        ? new Color((byte)(c.R * LockedTint.R / 255), (byte)(c.G * LockedTint.G / 255), (byte)(c.B * LockedTint.B / 255), c.A)
+        : c;
 
     private void ApplyScale()
     {

@@ -146,6 +146,7 @@ internal sealed class MazePilot
         }
 
         // Until the bomb, its flames and the brick are gone.
+        Diary.Add("blast-wait");
         rig.RunUntil(() => !HasBomb(from) && !rig.World.FindObjectsOfType<FlameCell>().Any(f => f.Object.ActiveInHierarchy), 600);
         rig.RunSeconds(0.3);
         _ = brick;

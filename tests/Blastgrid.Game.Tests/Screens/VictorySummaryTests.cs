@@ -65,6 +65,18 @@ public class VictorySummaryTests
         ScreenLayoutTests.AssertNoTextCrossesAnother(MenuManager.Instance!.VictoryUI!);
     }
 
+    [Fact]
+    public void WinningAWorldsLastLevel_TheVictoryScreenNamesTheLevelWon_NotTheNextWorld()
+    {
+        var run = new ScreenRun(world: 1, level: 2);
+        run.StartPlay();
+
+        run.Manager.Victory();
+        Assert.True(run.Host.RunUntil(() => ScreenRun.Shown(run.Menu.VictoryUI), 400));
+
+        Assert.Contains("World 1 · Level 2", VictoryLines());
+    }
+
     [Theory]
     [InlineData(0, "0:00")]
     [InlineData(59.99, "0:59")]
