@@ -162,6 +162,12 @@ public class ShopManager : Behaviour
 
         currentTab = tab;
         SetActiveBut(tab);
+
+        // The keys carry on with the wares of the tab just shown.
+        if (tab < shopPanels.Length)
+        {
+            shopContainer?.GetBehaviour<ScreenFocus>()?.FocusFirstUnder(shopPanels[tab]);
+        }
     }
 
     private void HoldLevel()

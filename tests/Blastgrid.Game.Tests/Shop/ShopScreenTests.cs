@@ -43,6 +43,15 @@ public class ShopScreenTests
         shop.Open();
         Assert.Equal(1, s.CurrentTab);
         Assert.True(s.shopPanels[1].ActiveSelf);
+
+        // The pad: a shoulder changes tab, the d-pad and A buy, B closes.
+        shop.Rig.Tap(GamepadButton.LeftShoulder);
+        Assert.Equal(0, s.CurrentTab);
+        shop.Rig.Tap(GamepadButton.DPadRight);
+        shop.Rig.Tap(GamepadButton.A);
+        Assert.Equal(1, Blastgrid.Game.Save.GlobalValue.ExtraHearth);
+        shop.Rig.Tap(GamepadButton.B);
+        Assert.False(s.IsOpen);
     }
 
     [Theory]
