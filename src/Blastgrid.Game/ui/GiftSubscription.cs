@@ -8,8 +8,6 @@ public sealed class GiftSubscription
 {
     private Action<int>? onSuccess;
 
-    public bool IsWaiting => onSuccess is not null;
-
     /// <summary>Asks <paramref name="ads"/> for a rewarded video; a success calls <paramref name="success"/> with the reward.</summary>
     public void Ask(AdsManager ads, Action<int> success)
     {

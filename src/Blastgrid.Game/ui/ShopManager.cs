@@ -4,6 +4,7 @@ using Blastgrid.Engine.Input;
 using Blastgrid.Engine.Rendering;
 using Blastgrid.Engine.UI;
 using Blastgrid.Game.Core;
+using Blastgrid.Game.Save;
 
 namespace Blastgrid.Game.UI;
 
@@ -116,7 +117,7 @@ public class ShopManager : Behaviour
 
     protected override void Update()
     {
-        var coins = Save.GlobalValue.SavedCoins;
+        var coins = GlobalValue.SavedCoins;
         if (txtCoins is not null && coins != shownCoins)
         {
             shownCoins = coins;
