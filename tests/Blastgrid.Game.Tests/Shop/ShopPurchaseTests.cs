@@ -134,7 +134,11 @@ public class ShopPurchaseTests
         shop.Menu.Restart();
         var old = GameManager.Instance;
         Assert.True(shop.Rig.RunUntil(() => GameManager.Instance is { } m && m != old, 60));
+        shop.Rig.StartPlay();
         Assert.Equal(0, ExtraLevel.Get(item));
+        var next = shop.Rig.Player;
+        Assert.NotSame(player, next);
+        Assert.Equal(before, (next.playerBombManager!.bombDamage, next.maxHealth, next.currentHealth, next.playerBombManager.longExplosionStep, next.playerBombManager.bombAllowed, next.CurrentSpeed));
     }
 
     [Fact]
