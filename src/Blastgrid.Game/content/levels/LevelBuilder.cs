@@ -229,6 +229,7 @@ public sealed class LevelBuilder
             cameraStart = new Vector2(narrowBy > 0 ? (left + right) / 2 : start.X, (level.MaxRows - 1) * cell / 2f),
             followX = camera.FollowX,
             followY = camera.FollowY,
+            scrolling = camera.Scrolling,
             limitLeft = left,
             limitRight = right,
             limitDown = (camera.Down - 0.5f) * cell,

@@ -463,7 +463,12 @@ public sealed class LevelFileReader
         }
 
         Object(value, "camera");
-        Only(value, "camera", "follow", "bounds");
+        Only(value, "camera", "follow", "bounds", "scrolling");
+        if (value.TryGetProperty("scrolling", out var scrolling))
+        {
+            camera = camera with { Scrolling = Flag(scrolling, "camera/scrolling") };
+        }
+
         if (value.TryGetProperty("follow", out var follow))
         {
             var axes = Text(follow, "camera/follow");

@@ -61,6 +61,7 @@ public static class LevelScenePieces
         {
             followX = view.followX,
             followY = view.followY,
+            useScrolling = view.scrolling,
             limitLeft = view.limitLeft,
             limitRight = view.limitRight,
             limitDown = view.limitDown,
