@@ -36,6 +36,18 @@ public sealed record DesktopOptions
     /// <summary>The console shows every log line, not only failures and notices.</summary>
     public bool Verbose { get; init; }
 
+    /// <summary>Where a replay of this run is written (--record); null records nothing.</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>The replay file to play (--replay); null plays live.</summary>
+    public string? ReplayPath { get; init; }
+
+    /// <summary>The recording read from <see cref="ReplayPath"/> before the window opens.</summary>
+    public Game.Replay.Replay? Replay { get; init; }
+
+    /// <summary>The content hash of the level played (<see cref="Game.Replay.LevelContentHash"/>), for a recording's header.</summary>
+    public string? LevelHash { get; init; }
+
     public bool ShowHelp { get; init; }
 
     public bool ShowVersion { get; init; }

@@ -10,9 +10,12 @@ namespace Blastgrid.Desktop;
 /// <summary>The command line's options turned into the game's world and its first scene.</summary>
 public static class GameSetup
 {
-    public static WorldOptions CreateWorldOptions(DesktopOptions options, ulong seed, Log log, PreferenceStore preferences, IAudioOutput audio, PreferenceStore? settings = null) => new()
+    /// <param name="clock">The world's clock; null reads the machine's (a recorded or replayed run passes one that moves by frame times).</param>
+    public static WorldOptions CreateWorldOptions(DesktopOptions options, ulong seed, Log log, PreferenceStore preferences, IAudioOutput audio, PreferenceStore? settings = null, IPlatformClock? clock = null, double nominalStep = 1.0 / 60.0) => new()
     {
         Log = log,
+        Clock = clock,
+        NominalStep = nominalStep,
         Seed = seed,
         DeveloperMode = options.DeveloperMode,
         Preferences = preferences,

@@ -21,6 +21,9 @@ public static class OptionsParser
           --level L          play level L of the chosen world (world 1 if none is chosen)
           --level-file PATH  play one level file from disk (its save is kept in memory
                              unless --data-dir is given)
+          --record FILE      write a replay of this run to FILE
+          --replay FILE      play the run recorded in FILE, with its seed, level and save
+                             (the save is kept in memory; --frames may cut it short)
           --dev              developer mode
           --version          print the game's version
           --verbose          print the whole log on the console, not only failures
@@ -53,7 +56,7 @@ public static class OptionsParser
                 case "--verbose":
                     options = options with { Verbose = true };
                     continue;
-                case "--frames" or "--screenshot" or "--scene" or "--seed" or "--data-dir" or "--level-file" or "--world" or "--level":
+                case "--frames" or "--screenshot" or "--scene" or "--seed" or "--data-dir" or "--level-file" or "--world" or "--level" or "--record" or "--replay":
                     break;
                 default:
                     return OptionsParseResult.Fail($"unknown option '{args[i]}'");
@@ -89,6 +92,13 @@ public static class OptionsParser
         if (starts > 1)
         {
             return OptionsParseResult.Fail("choose one way to start: --world/--level, --scene or --level-file");
+        }
+
+        if (options.ReplayPath is not null
+            && (starts > 0 || options.Seed is not null || options.DeveloperMode || options.RecordPath is not null))
+        {
+            // --data-dir still names the log's folder; the save file in it is neither read nor written.
+            return OptionsParseResult.Fail("--replay plays the recorded start, seed and save: it takes no --world, --level, --scene, --level-file, --seed, --dev or --record");
         }
 
         return OptionsParseResult.Ok(options);
@@ -152,6 +162,14 @@ public static class OptionsParser
                 }
 
                 options = options with { LevelFilePath = value };
+                return null;
+            case "--record" or "--replay":
+                if (string.IsNullOrWhiteSpace(value))
+                {
+                    return $"{name} needs the path of a replay file";
+                }
+
+                options = name == "--record" ? options with { RecordPath = value } : options with { ReplayPath = value };
                 return null;
             default:
                 if (string.IsNullOrWhiteSpace(value))

@@ -20,6 +20,9 @@ public class OptionsParserTests
         { ["--version"], new DesktopOptions { ShowVersion = true } },
         { ["-h", "--frames", "5"], new DesktopOptions { ShowHelp = true, Frames = 5 } },
         { ["--frames", "5", "--frames", "7"], new DesktopOptions { Frames = 7 } },
+        { ["--record", "runs/a.replay", "--world", "1", "--level", "2"], new DesktopOptions { RecordPath = "runs/a.replay", World = 1, Level = 2 } },
+        { ["--replay=a.replay", "--frames", "30", "--screenshot", "a.png"], new DesktopOptions { ReplayPath = "a.replay", Frames = 30, ScreenshotPath = "a.png" } },
+        { ["--replay", "a.replay", "--data-dir", "logs"], new DesktopOptions { ReplayPath = "a.replay", DataDir = "logs" } },
 
         // A value that looks like an option is still the value the option asked for.
         { ["--data-dir", "--dev"], new DesktopOptions { DataDir = "--dev" } },
@@ -59,6 +62,12 @@ public class OptionsParserTests
     [InlineData(new[] { "--level", "two" }, "--level needs a whole number of at least 1")]
     [InlineData(new[] { "--world", "2", "--scene", "Demo" }, "choose one way to start")]
     [InlineData(new[] { "--level", "2", "--level-file", "a.json" }, "choose one way to start")]
+    [InlineData(new[] { "--record" }, "--record needs a value")]
+    [InlineData(new[] { "--replay=" }, "--replay needs the path of a replay file")]
+    [InlineData(new[] { "--replay", "a.replay", "--seed", "3" }, "--replay plays the recorded start, seed and save")]
+    [InlineData(new[] { "--replay", "a.replay", "--world", "2" }, "--replay plays the recorded start, seed and save")]
+    [InlineData(new[] { "--replay", "a.replay", "--dev" }, "--replay plays the recorded start, seed and save")]
+    [InlineData(new[] { "--replay", "a.replay", "--record", "b.replay" }, "--replay plays the recorded start, seed and save")]
     public void Bad_command_lines_are_refused_with_the_reason(string[] args, string reason)
     {
         var result = OptionsParser.Parse(args);
@@ -88,6 +97,8 @@ public class OptionsParserTests
 
         Assert.Equal(ExitCodes.Ok, code);
         Assert.Contains("--screenshot PATH", output);
+        Assert.Contains("--record FILE", output);
+        Assert.Contains("--replay FILE", output);
         Assert.Empty(error);
     }
 

@@ -1,3 +1,9 @@
+using Blastgrid.Engine.Hosting;
+using Blastgrid.Engine.Platform;
+using Blastgrid.Game.Core;
+using Blastgrid.Game.Replay;
+using Raylib_cs;
+
 namespace Blastgrid.Desktop.Tests;
 
 public class WindowTests
@@ -17,6 +23,43 @@ public class WindowTests
 
         // Floor, walls, ball, text and button: a blank or half-drawn window has far fewer colours.
         Assert.True(colours >= 8, $"the screenshot has only {colours} distinct colours");
+    }
+
+    [WindowFact]
+    public void A_recorded_run_replays_to_the_same_final_screenshot_and_leaves_the_save_alone()
+    {
+        using var temp = new TempFolder();
+        var replay = temp.File("run.replay");
+        var recorded = temp.File("recorded.png");
+        var replayed = temp.File("replayed.png");
+
+        // Level 4 has enemies walking on the seeded random numbers while the frame times vary.
+        var (code, _, error) = DesktopProgramRun.Run(["--world", "1", "--level", "4", "--frames", "240", "--seed", "11", "--data-dir", temp.Path, "--record", replay, "--screenshot", recorded]);
+        Assert.True(code == ExitCodes.Ok, $"recording: exit code {code}; stderr:\n{error}");
+        var save = File.ReadAllText(temp.File("prefs.json"));
+
+        // The same data folder: the replay's log goes there, its save file is neither read nor written.
+        (code, _, error) = DesktopProgramRun.Run(["--replay", replay, "--screenshot", replayed, "--data-dir", temp.Path, "--verbose"]);
+        Assert.True(code == ExitCodes.Ok, $"replay: exit code {code}; stderr:\n{error}");
+        Assert.Contains("Replaying " + replay + ": 240 frames", error);
+        Assert.Equal(File.ReadAllBytes(recorded), File.ReadAllBytes(replayed));
+        Assert.Equal(save, File.ReadAllText(temp.File("prefs.json")));
+
+        // The test host plays the window's recording to the same state checks.
+        Assert.True(ReplayReader.TryRead(replay, out var recording, out var problem), problem);
+        var host = new HeadlessHost(recording!.Header.Seed, recording.Header.NominalStep, recording.Header.Saved.ToMemoryStore(new Log()));
+        host.Clock.UtcNow = recording.Header.StartUtc;
+        GameWorld.Assemble(host.World);
+        GameWorld.LoadFirstScene(host.World, chosenWorld: recording.Header.Start.World, chosenLevel: recording.Header.Start.Level);
+        using var player = new ReplayPlayer(host.World, recording);
+        while (player.TryBeginFrame(out var seconds))
+        {
+            host.RunFrame(seconds);
+            player.EndFrame();
+        }
+
+        Assert.Equal(240, player.FramesPlayed);
+        Assert.Null(player.Divergence);
     }
 
     [WindowFact]

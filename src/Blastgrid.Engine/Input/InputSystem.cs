@@ -8,18 +8,20 @@ namespace Blastgrid.Engine.Input;
 /// once at the start of each frame from the host's <see cref="IInputSource"/>.
 /// </summary>
 /// <remarks>
-/// Keyboard axes: a held arrow or WASD key gives ±1. With two perpendicular directions held, the one
+/// Keyboard axes: a held direction key (the arrows and WASD unless bound otherwise) gives ±1. With two perpendicular directions held, the one
 /// pressed last gives ±1 and the other ±0.5, so a player holding the new direction slides round a
 /// corner; of two opposite keys the one pressed last wins. The d-pad counts as such keys; the stick's
 /// values are taken as read, and per axis the larger magnitude of keys and pad wins.
+/// What was resolved is kept in <see cref="Sampled"/>; a recorded frame set as <see cref="Playback"/>
+/// takes the place of the devices and the bindings.
 /// </remarks>
 public sealed class InputSystem
 {
     public const string Horizontal = "Horizontal";
     public const string Vertical = "Vertical";
 
-    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
-    private static readonly int PadCount = Enum.GetValues<GamepadButton>().Length;
+    private static readonly int KeyCount = InputFrame.KeyCount;
+    private static readonly int PadCount = InputFrame.PadButtonCount;
 
     private readonly bool[] keys = new bool[KeyCount];
     private readonly bool[] previousKeys = new bool[KeyCount];
@@ -29,6 +31,14 @@ public sealed class InputSystem
     // Press order per direction: right, left, up, down. Larger is more recent; 0 = not held.
     private readonly long[] directionPressOrder = new long[4];
     private readonly List<InputBinding> bindings = new();
+
+    // The keys and pad buttons that walk each way, by MoveDirection.
+    private readonly List<Key>[] directionKeys = [[Key.Right, Key.D], [Key.Left, Key.A], [Key.Up, Key.W], [Key.Down, Key.S]];
+    private readonly List<GamepadButton>[] directionPad = [[GamepadButton.DPadRight], [GamepadButton.DPadLeft], [GamepadButton.DPadUp], [GamepadButton.DPadDown]];
+
+    // The virtual buttons a played-back frame holds, as the bindings would have held them.
+    private readonly HashSet<string> playbackHeld = new(StringComparer.Ordinal);
+    private readonly List<string> playbackChanges = new();
     private long pressCounter;
     private bool blockPlayControls;
 
@@ -40,6 +50,15 @@ public sealed class InputSystem
     public IInputSource Source { get; set; } = new NoInput();
 
     public VirtualInput Virtual { get; }
+
+    /// <summary>What the devices gave this frame, as sampled at its start (a recorder reads it after the frame).</summary>
+    public InputFrame Sampled { get; } = new();
+
+    /// <summary>
+    /// A recorded frame to take instead of the <see cref="Source"/> and the bindings; the replay fills it
+    /// before each frame. Null samples the devices.
+    /// </summary>
+    public InputFrame? Playback { get; set; }
 
     public Vector2 PointerPosition { get; private set; }
 
@@ -78,15 +97,74 @@ public sealed class InputSystem
                         Virtual.SetButtonUp(b.Button);
                     }
                 }
+
+                foreach (var name in playbackHeld)
+                {
+                    Virtual.SetButtonUp(name);
+                }
+
+                playbackHeld.Clear();
             }
 
             blockPlayControls = value;
         }
     }
 
+    /// <summary>The pad that drives the game, −1 while none is connected.</summary>
+    public int ActiveGamepad { get; private set; } = -1;
+
+    public bool GamepadConnected => ActiveGamepad >= 0;
+
+    /// <summary>The pad that drove the game went away this frame (pulled out; another connected pad may take over).</summary>
+    public bool GamepadLost { get; private set; }
+
+    /// <summary>A pad began to drive the game this frame, where none did.</summary>
+    public bool GamepadFound { get; private set; }
+
     /// <summary>A key (and optionally a pad button) that holds a virtual button down while held.</summary>
     public void Bind(string virtualButton, Key key, GamepadButton? padButton = null) =>
         bindings.Add(new InputBinding(virtualButton, key, padButton));
+
+    /// <summary>A key that walks <paramref name="direction"/> while held (the arrows and WASD until bindings are cleared).</summary>
+    public void BindDirection(MoveDirection direction, Key key)
+    {
+        if (key != Key.None)
+        {
+            directionKeys[(int)direction].Add(key);
+        }
+    }
+
+    /// <summary>A pad button that walks <paramref name="direction"/> while held (the d-pad until bindings are cleared).</summary>
+    public void BindDirection(MoveDirection direction, GamepadButton button) => directionPad[(int)direction].Add(button);
+
+    /// <summary>
+    /// Drops every key binding, of the virtual buttons and of the directions, so a new set can be bound;
+    /// a virtual button the old bindings held is let go.
+    /// </summary>
+    public void ClearBindings()
+    {
+        foreach (var b in bindings)
+        {
+            if (b.Holding)
+            {
+                Virtual.SetButtonUp(b.Button);
+            }
+        }
+
+        bindings.Clear();
+        foreach (var list in directionKeys)
+        {
+            list.Clear();
+        }
+
+        foreach (var list in directionPad)
+        {
+            list.Clear();
+        }
+    }
+
+    /// <summary>The keys that walk <paramref name="direction"/>.</summary>
+    public IReadOnlyList<Key> DirectionKeys(MoveDirection direction) => directionKeys[(int)direction];
 
     public bool GetKey(Key key) => keys[(int)key];
 
@@ -135,9 +213,32 @@ public sealed class InputSystem
 
     internal void BeginFrame()
     {
-        var source = Source;
+        GamepadLost = false;
+        GamepadFound = false;
         Array.Copy(keys, previousKeys, KeyCount);
         Array.Copy(pad, previousPad, PadCount);
+        var wasHeld = PointerHeld;
+        if (Playback is { } recorded)
+        {
+            TakeRecorded(recorded);
+        }
+        else
+        {
+            SampleSource(Source);
+        }
+
+        PointerPressed = PointerHeld && !wasHeld;
+        PointerReleased = !PointerHeld && wasHeld;
+        CaptureSampled();
+    }
+
+    private void SampleSource(IInputSource source)
+    {
+        // Pads come and go with the devices; a played-back frame keeps the pad as it was.
+        var hadPad = ActiveGamepad;
+        ActiveGamepad = source.ActiveGamepad;
+        GamepadLost = hadPad >= 0 && ActiveGamepad != hadPad;
+        GamepadFound = hadPad < 0 && ActiveGamepad >= 0;
         for (var i = 0; i < KeyCount; i++)
         {
             keys[i] = source.IsKeyDown((Key)i);
@@ -148,11 +249,8 @@ public sealed class InputSystem
             pad[i] = source.IsGamepadButtonDown((GamepadButton)i);
         }
 
-        var wasHeld = PointerHeld;
         PointerPosition = source.PointerPosition;
         PointerHeld = source.IsPointerDown;
-        PointerPressed = PointerHeld && !wasHeld;
-        PointerReleased = !PointerHeld && wasHeld;
         ScreenSize = source.ScreenSize;
         var hadFocus = HasFocus;
         HasFocus = source.HasFocus;
@@ -163,20 +261,102 @@ public sealed class InputSystem
         UpdateBindings();
     }
 
-    private void UpdateDirections()
+    private void TakeRecorded(InputFrame recorded)
     {
-        Track(0, Key.Right, Key.D, GamepadButton.DPadRight);
-        Track(1, Key.Left, Key.A, GamepadButton.DPadLeft);
-        Track(2, Key.Up, Key.W, GamepadButton.DPadUp);
-        Track(3, Key.Down, Key.S, GamepadButton.DPadDown);
+        Array.Copy(recorded.Keys, keys, KeyCount);
+        Array.Copy(recorded.PadButtons, pad, PadCount);
+        PointerPosition = recorded.PointerPosition;
+        PointerHeld = recorded.PointerDown;
+        ScreenSize = recorded.ScreenSize;
+        AxisHorizontal = Math.Clamp(recorded.Horizontal, -1f, 1f);
+        AxisVertical = Math.Clamp(recorded.Vertical, -1f, 1f);
+
+        // The buttons go down and up as the recording says, in a fixed order so the replay never depends on hashing.
+        playbackChanges.Clear();
+        foreach (var name in playbackHeld)
+        {
+            if (!recorded.HeldButtons.Contains(name))
+            {
+                playbackChanges.Add(name);
+            }
+        }
+
+        playbackChanges.Sort(StringComparer.Ordinal);
+        foreach (var name in playbackChanges)
+        {
+            playbackHeld.Remove(name);
+            Virtual.SetButtonUp(name);
+        }
+
+        playbackChanges.Clear();
+        foreach (var name in recorded.HeldButtons)
+        {
+            if (!playbackHeld.Contains(name))
+            {
+                playbackChanges.Add(name);
+            }
+        }
+
+        playbackChanges.Sort(StringComparer.Ordinal);
+        foreach (var name in playbackChanges)
+        {
+            playbackHeld.Add(name);
+            Virtual.SetButtonDown(name);
+        }
     }
 
-    private void Track(int direction, Key arrow, Key letter, GamepadButton dpad)
+    private void CaptureSampled()
     {
-        var held = keys[(int)arrow] || keys[(int)letter] || pad[(int)dpad];
-        var newlyPressed = (keys[(int)arrow] && !previousKeys[(int)arrow])
-            || (keys[(int)letter] && !previousKeys[(int)letter])
-            || (pad[(int)dpad] && !previousPad[(int)dpad]);
+        var frame = Sampled;
+        frame.Horizontal = AxisHorizontal;
+        frame.Vertical = AxisVertical;
+        Array.Copy(keys, frame.Keys, KeyCount);
+        Array.Copy(pad, frame.PadButtons, PadCount);
+        frame.HeldButtons.Clear();
+        if (Playback is not null)
+        {
+            frame.HeldButtons.UnionWith(playbackHeld);
+        }
+        else
+        {
+            foreach (var b in bindings)
+            {
+                if (b.Holding)
+                {
+                    frame.HeldButtons.Add(b.Button);
+                }
+            }
+        }
+
+        frame.PointerPosition = PointerPosition;
+        frame.PointerDown = PointerHeld;
+        frame.ScreenSize = ScreenSize;
+    }
+
+    private void UpdateDirections()
+    {
+        for (var direction = 0; direction < 4; direction++)
+        {
+            Track(direction);
+        }
+    }
+
+    private void Track(int direction)
+    {
+        var held = false;
+        var newlyPressed = false;
+        foreach (var k in directionKeys[direction])
+        {
+            held |= keys[(int)k];
+            newlyPressed |= keys[(int)k] && !previousKeys[(int)k];
+        }
+
+        foreach (var b in directionPad[direction])
+        {
+            held |= pad[(int)b];
+            newlyPressed |= pad[(int)b] && !previousPad[(int)b];
+        }
+
         if (!held)
         {
             directionPressOrder[direction] = 0;

@@ -1,6 +1,6 @@
 namespace Blastgrid.Engine.Platform;
 
-/// <summary>A clock that only moves when told to; for tests.</summary>
+/// <summary>A clock that only moves when told to: for tests, and for a recorded or replayed run, whose real time is the sum of its frame times.</summary>
 public sealed class FakeClock : IPlatformClock
 {
     /// <summary>The date a new fake clock shows: 2024-01-01 00:00:00 UTC.</summary>

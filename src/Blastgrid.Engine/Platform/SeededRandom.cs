@@ -31,6 +31,9 @@ public sealed class SeededRandom
         return new SeededRandom(0UL) { s0 = a, s1 = b, s2 = c, s3 = d };
     }
 
+    /// <summary>The generator's whole state, so two runs can be compared draw for draw.</summary>
+    public (uint S0, uint S1, uint S2, uint S3) State => (s0, s1, s2, s3);
+
     /// <summary>A uniform float in [0, 1], both ends included.</summary>
     public float Value => (float)(NextUInt32() / MaxUInt32);
 
