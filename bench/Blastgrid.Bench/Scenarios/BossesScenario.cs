@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Blastgrid.Engine.Hosting;
 using Blastgrid.Game.Combat;
 using Blastgrid.Game.Enemies;
@@ -40,19 +39,15 @@ public sealed class BossesScenario : IBenchScenario
         }
 
         var times = new double[MeasuredFrames];
-        var clock = new Stopwatch();
+        var meter = new FrameMeter();
         long steadyBytes = 0, spawnBytes = 0;
         int steadyFrames = 0, spawnFrames = 0;
         var (minions, flames, bricks) = Created(host);
         for (var frame = 0; frame < MeasuredFrames; frame++)
         {
             Frame();
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            clock.Restart();
-            host.RunFrame();
-            clock.Stop();
-            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            times[frame] = clock.Elapsed.TotalMilliseconds;
+            var (ms, bytes) = meter.Run(host);
+            times[frame] = ms;
 
             var now = Created(host);
             if (now.Minions != minions || now.Flames > flames || now.Bricks != bricks)

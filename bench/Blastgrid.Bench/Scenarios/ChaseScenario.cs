@@ -96,18 +96,15 @@ public sealed class ChaseScenario : IBenchScenario
 
         var times = new double[MeasuredFrames];
         long bytes = 0;
-        var clock = new Stopwatch();
+        var meter = new FrameMeter();
         var chasing = 0;
         for (var frame = 0; frame < MeasuredFrames; frame++)
         {
             walker.Step();
             host.Audio.Clear();
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            clock.Restart();
-            host.RunFrame();
-            clock.Stop();
-            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
-            times[frame] = clock.Elapsed.TotalMilliseconds;
+            var (ms, frameBytes) = meter.Run(host);
+            bytes += frameBytes;
+            times[frame] = ms;
             chasing = Math.Max(chasing, enemies.Count(e => e.isChasingPlayer));
         }
 

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Blastgrid.Engine.Core;
 using Blastgrid.Engine.Hosting;
 using Blastgrid.Game.Content;
@@ -26,17 +25,14 @@ public sealed class EnemiesScenario : IBenchScenario
 
         var times = new double[MeasuredFrames];
         long bytes = 0;
-        var clock = new Stopwatch();
+        var meter = new FrameMeter();
         for (var frame = 0; frame < MeasuredFrames; frame++)
         {
             // The test host records every sample; forgetting them keeps its buffer from growing.
             host.Audio.Clear();
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            clock.Restart();
-            host.RunFrame();
-            clock.Stop();
-            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
-            times[frame] = clock.Elapsed.TotalMilliseconds;
+            var (ms, frameBytes) = meter.Run(host);
+            bytes += frameBytes;
+            times[frame] = ms;
         }
 
         report.Add("enemies.enemies", host.World.FindObjectsOfType<EnemyController>().Count, "enemies");
