@@ -114,7 +114,7 @@ public static class MainMenuScene
             buttons.Add(WindowButton(world, menu, "Unlock all", new UiRect(24, -18, 180, 48), ScreenWidgets.Grey, home.UnlockAll, Anchor.BottomLeft, 22));
         }
 
-        menu.AddBehaviour(new ScreenFocus { buttons = buttons });
+        menu.AddBehaviour(new ScreenFocus { buttons = buttons, upDownByPosition = true });
         return menu;
     }
 
