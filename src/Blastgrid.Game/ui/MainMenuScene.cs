@@ -48,8 +48,9 @@ public static class MainMenuScene
         (home.slider, home.progressText) = MenuWidgets.ProgressBar(world, loading, 20);
         home.LoadingScreen = loading;
 
-        // Small in a corner, for a player quoting it in a bug report.
-        var version = ScreenWidgets.Label(world, root, "Version " + ProductVersion.Text, new UiRect(-24, -18, 400, 30), 22, ScreenWidgets.Grey, Anchor.BottomRight);
+        // Small in a corner of the start menu, for a player quoting it in a bug report; the cards opened
+        // from the menu reach into that corner.
+        var version = ScreenWidgets.Label(world, home.StartMenu, "Version " + ProductVersion.Text, new UiRect(-24, -18, 400, 30), 22, ScreenWidgets.Grey, Anchor.BottomRight);
         version.Align = TextAlign.Right;
         version.AnchorToWindow = true;
         root.AddBehaviour(home);
