@@ -359,6 +359,7 @@ public static class MainMenuScene
         purse.Object.AddBehaviour(new CoinPurseCaption { text = purse, format = "You have {0} coins" });
         var play = ScreenWidgets.Button(world, card, "Play", new UiRect(0, -40, 300, 84), ScreenWidgets.Green, () => home.OpenAskBuyBooster(false), fontSize: 40);
         screen.AddBehaviour(new ScreenFocus { buttons = [play] });
+        screen.AddBehaviour(new BackKey { back = home.CancelLevelStart });
         return screen;
     }
 
