@@ -53,13 +53,15 @@ internal sealed class DesktopHost : IDisposable
     /// <summary>Opens the window, runs the game until it quits and returns the process exit code.</summary>
     public static int Run(DesktopOptions options, Log log)
     {
-        if (X11DisplayProbe.FindProblem() is { } problem)
+        if (X11DisplayProbe.FindProblem(out var probeConnection) is { } problem)
         {
             Console.Error.WriteLine($"blastgrid: the game window cannot be opened: {problem}");
             return ExitCodes.Failure;
         }
 
-        if (!OpenWindow(options.Verbose))
+        var opened = OpenWindow(options.Verbose);
+        X11DisplayProbe.Release(ref probeConnection);
+        if (!opened)
         {
             Console.Error.WriteLine("blastgrid: the game window could not be opened (no usable display or graphics driver)");
             return ExitCodes.Failure;

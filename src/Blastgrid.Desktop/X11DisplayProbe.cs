@@ -9,8 +9,14 @@ namespace Blastgrid.Desktop;
 internal static unsafe class X11DisplayProbe
 {
     /// <summary>Null when the display looks usable (or on a system without X11), else the reason it is not.</summary>
-    public static string? FindProblem()
+    /// <remarks>
+    /// A usable display's connection is left open in <paramref name="heldConnection"/> until the window is
+    /// up (<see cref="Release"/>): an X server whose last client leaves resets itself, and a window library
+    /// that connects during the reset fails and, like the display it cannot reach, takes the process down.
+    /// </remarks>
+    public static string? FindProblem(out HeldConnection heldConnection)
     {
+        heldConnection = default;
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
         {
             return null;
@@ -38,15 +44,30 @@ internal static unsafe class X11DisplayProbe
             return $"cannot connect to the X display '{name}'";
         }
 
-        try
-        {
-            return FindOpenGlProblem(display);
-        }
-        finally
+        var problem = FindOpenGlProblem(display);
+        if (problem is not null)
         {
             closeDisplay(display);
+            return problem;
         }
+
+        heldConnection = new HeldConnection(display, closeExport);
+        return null;
     }
+
+    /// <summary>Closes a connection the probe kept open; nothing for one it did not keep.</summary>
+    public static void Release(ref HeldConnection connection)
+    {
+        if (connection.Display != 0)
+        {
+            ((delegate* unmanaged<nint, int>)connection.Close)(connection.Display);
+        }
+
+        connection = default;
+    }
+
+    /// <summary>The probe's own connection to the X server, kept while the window library makes its own.</summary>
+    public readonly record struct HeldConnection(nint Display, nint Close);
 
     private static string? FindOpenGlProblem(nint display)
     {
