@@ -21,7 +21,7 @@ public class GameSetupTests
         Assert.True(world.DeveloperMode);
         Assert.True(world.CatchExceptions);
         Assert.Same(log, world.Log);
-        Assert.Equal(LevelScene.Name, world.Scenes.Find(0)?.Name);
+        Assert.Equal(SplashScene.Name, world.Scenes.Find(0)?.Name);
     }
 
     [Theory]

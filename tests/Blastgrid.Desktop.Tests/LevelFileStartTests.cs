@@ -49,7 +49,7 @@ public sealed class LevelFileStartTests : IDisposable
         Assert.Equal("Level " + shipped, host.World.FindWithTag(LevelManager.LevelTag)!.Name);
 
         // A restart plays the same file again.
-        host.World.Scenes.LoadScene(0);
+        host.World.Scenes.LoadScene(LevelFileStart.SceneName);
         host.RunFrame();
         Assert.Equal("Level " + shipped, host.World.FindWithTag(LevelManager.LevelTag)!.Name);
     }

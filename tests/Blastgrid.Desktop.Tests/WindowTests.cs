@@ -113,7 +113,7 @@ public class WindowTests
         using var temp = new TempFolder();
         var logFile = temp.File(LogFile.FileName);
 
-        var (quietCode, _, quiet) = DesktopProgramRun.Run(["--frames", "240", "--data-dir", temp.Path, "--seed", "3"]);
+        var (quietCode, _, quiet) = DesktopProgramRun.Run(["--frames", "240", "--data-dir", temp.Path, "--seed", "3", "--world", "1"]);
 
         Assert.True(quietCode == ExitCodes.Ok, $"exit code {quietCode}; stderr:\n{quiet}");
         var written = File.ReadAllText(logFile);
@@ -125,7 +125,7 @@ public class WindowTests
         Assert.DoesNotContain("is Final Level", quiet);
         Assert.DoesNotContain("Seed:", quiet);
 
-        var (loudCode, _, loud) = DesktopProgramRun.Run(["--frames", "240", "--data-dir", temp.Path, "--seed", "3", "--verbose"]);
+        var (loudCode, _, loud) = DesktopProgramRun.Run(["--frames", "240", "--data-dir", temp.Path, "--seed", "3", "--world", "1", "--verbose"]);
 
         Assert.True(loudCode == ExitCodes.Ok, $"exit code {loudCode}; stderr:\n{loud}");
         Assert.Contains("[error] RESET EXTRA VALUE SUCCESFULLY!", loud);

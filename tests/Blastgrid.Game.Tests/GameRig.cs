@@ -5,10 +5,12 @@ using Blastgrid.Engine.Core;
 using Blastgrid.Engine.Hosting;
 using Blastgrid.Engine.Input;
 using Blastgrid.Engine.Platform;
+using Blastgrid.Engine.UI;
 using Blastgrid.Game.Content.Levels;
 using Blastgrid.Game.Core;
 using Blastgrid.Game.Level;
 using Blastgrid.Game.Player;
+using Blastgrid.Game.Save;
 using Blastgrid.Game.UI;
 
 namespace Blastgrid.Game.Tests;
@@ -63,8 +65,11 @@ public sealed class GameRig
     private GameRig(GameRigSettings settings, LevelFile? level)
     {
         Level = level;
-        Host = new HeadlessHost(settings.Seed, settings.Step, settings.Preferences, settings.DeveloperMode, settings.PlayerSettings);
-        GameWorld.Assemble(Host.World, level);
+        Host = new HeadlessHost(settings.Seed, settings.Step, settings.Preferences, settings.DeveloperMode, settings.PlayerSettings, settings.ProcessStarter);
+        GameWorld.Assemble(Host.World, level, settings.Table);
+
+        // As the window does: the slower-game assist scales the frame time before the world gets it.
+        Host.Speed = () => PlayerSettings.Of(Host.World).GameSpeed;
         settings.SavedValues?.Invoke();
         World.Audio.Played += (clip, volume) => Played.Add((clip.Name, volume));
     }
@@ -115,6 +120,22 @@ public sealed class GameRig
     {
         var rig = new GameRig(settings ?? new GameRigSettings(), null);
         GameWorld.LoadFirstScene(rig.World, sceneName);
+        return rig;
+    }
+
+    /// <summary>The game launched as a player launches it: the scene of build index 0 first.</summary>
+    public static GameRig Launch(GameRigSettings? settings = null)
+    {
+        var rig = new GameRig(settings ?? new GameRigSettings(), null);
+        GameWorld.LoadFirstScene(rig.World);
+        return rig;
+    }
+
+    /// <summary>Level <paramref name="level"/> of world <paramref name="world"/> of the table, started as the menus start it.</summary>
+    public static GameRig FromChosenLevel(int world, int level, GameRigSettings? settings = null)
+    {
+        var rig = new GameRig(settings ?? new GameRigSettings(), null);
+        GameWorld.LoadFirstScene(rig.World, chosenWorld: world, chosenLevel: level);
         return rig;
     }
 
@@ -199,6 +220,14 @@ public sealed class GameRig
 
     /// <summary>A mouse click at <paramref name="windowPixel"/>: down for one frame, up for the next.</summary>
     public void ClickAt(Vector2 windowPixel) => Host.ClickAt(windowPixel);
+
+    /// <summary>Clicks the shown, usable button captioned <paramref name="caption"/> with the mouse.</summary>
+    public void Click(string caption)
+    {
+        var button = World.FindObjectsOfType<UiButton>().FirstOrDefault(b => b.Object.Name == "Button " + caption && b.IsInteractable)
+            ?? throw new InvalidOperationException($"no usable button '{caption}' is shown");
+        ClickAt(button.ScreenRect.Centre);
+    }
 
     /// <summary>Taps the on-screen control that presses the virtual button <paramref name="virtualButton"/> (<see cref="VirtualButtons"/>).</summary>
     public void TapButton(string virtualButton)

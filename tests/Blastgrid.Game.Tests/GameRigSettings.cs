@@ -22,6 +22,12 @@ public sealed record GameRigSettings
     /// <summary>Runs once the saved values are reachable, before the first scene is built (to set stocks, coins, progress).</summary>
     public Action? SavedValues { get; init; }
 
+    /// <summary>The level table the menu and the level scene are made from; null for the shipped one.</summary>
+    public Blastgrid.Game.Content.Levels.LevelTable? Table { get; init; }
+
+    /// <summary>Starts the browser for an address the game opens; null opens none (every address fails to open).</summary>
+    public Blastgrid.Engine.Platform.IProcessStarter? ProcessStarter { get; init; }
+
     /// <summary>The keys the finish door waits for (a grid level only).</summary>
     public int KeysNeeded { get; init; }
 

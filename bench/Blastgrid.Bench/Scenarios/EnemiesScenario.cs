@@ -11,13 +11,14 @@ using Blastgrid.Game.Level;
 
 namespace Blastgrid.Bench.Scenarios;
 
-/// <summary>Forty enemies of the three kinds wandering a 31×13 level with pillars and bricks.</summary>
+/// <summary>Forty enemies of the three kinds wandering a 31×13 level with pillars and bricks; then a jam and a portal.</summary>
 public sealed class EnemiesScenario : IBenchScenario
 {
     private const int Columns = 31;
     private const int Rows = 13;
     private const int Enemies = 40;
-    private const int WarmUpFrames = 120;
+    // Long enough for the lists that grow as the enemies first meet walls and each other to reach their size.
+    private const int WarmUpFrames = 600;
     private const int MeasuredFrames = 1_200;
 
     public string Name => "enemies";
@@ -48,6 +49,7 @@ public sealed class EnemiesScenario : IBenchScenario
         report.Add("enemies.frame_mean_ms", times.Average(), "ms");
         report.Add("enemies.frame_worst_ms", times.Max(), "ms");
         report.Add("enemies.alloc_bytes_per_frame", bytes / (double)MeasuredFrames, "bytes");
+        SpecialEnemiesBench.Run(report);
     }
 
     private static void Build(World world, GameTemplates templates)

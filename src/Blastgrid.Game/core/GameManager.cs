@@ -312,6 +312,13 @@ public class GameManager : Behaviour
     private void CheckShortcuts()
     {
         var input = World.Input;
+
+        // The settings screens have the keys: an R pressed there (a key being bound) must not throw the level away.
+        if (SettingsScreen.IsOpen(World))
+        {
+            return;
+        }
+
         if (input.GetKeyDown(Key.R))
         {
             // Like the restart button: a reload from the pause screen must not start frozen.

@@ -15,24 +15,30 @@ namespace Blastgrid.Game.Core;
 /// </summary>
 public static class GameWorld
 {
-    /// <summary>The scenes in build order; index 0, the level scene, is where the game starts.</summary>
-    public static IReadOnlyList<string> SceneNames { get; } = [LevelScene.Name, MainMenuScene.Name, SandboxScene.Name, DemoScene.Name, SoundCheckScene.Name];
+    /// <summary>The scenes in build order; index 0, the splash, is where the game starts.</summary>
+    public static IReadOnlyList<string> SceneNames { get; } = [SplashScene.Name, MainMenuScene.Name, LevelScene.Name, SandboxScene.Name, DemoScene.Name, SoundCheckScene.Name];
 
     /// <summary>
     /// The scenes in build order. With <paramref name="placedLevel"/> (a level file tried from disk) the level
     /// scene plays that file wherever it is loaded, the way a map placed in the scene by hand is played.
     /// </summary>
-    public static IReadOnlyList<SceneEntry> Scenes(LevelFile? placedLevel = null) =>
-    [
-        new SceneEntry(LevelScene.Name, placedLevel is null
-            ? world => LevelScene.Build(world, LevelTable.Shipped)
-            : LevelScene.WithPlacedFile(LevelTable.Shipped, placedLevel)),
-        new SceneEntry(MainMenuScene.Name, world =>
-            MainMenuScene.Build(world, GameContent.Shared, [.. LevelTable.Shipped.Worlds.Select(w => w.LevelMaps.Length)], LevelScene.Name)),
-        new SceneEntry(SandboxScene.Name, world => SandboxScene.Build(world, GameContent.Shared)),
-        new SceneEntry(DemoScene.Name, DemoScene.Build),
-        new SceneEntry(SoundCheckScene.Name, world => SoundCheckScene.Build(world, GameContent.Shared.Sounds)),
-    ];
+    /// <param name="table">The level table the menu's cards and maps and the level scene are made from; the shipped one when null.</param>
+    public static IReadOnlyList<SceneEntry> Scenes(LevelFile? placedLevel = null, LevelTable? table = null)
+    {
+        var levels = table ?? LevelTable.Shipped;
+        return
+        [
+            new SceneEntry(SplashScene.Name, world => SplashScene.Build(world, GameContent.Shared)),
+            new SceneEntry(MainMenuScene.Name, world =>
+                MainMenuScene.Build(world, GameContent.Shared, [.. levels.Worlds.Select(w => w.LevelMaps.Length)], LevelScene.Name)),
+            new SceneEntry(LevelScene.Name, placedLevel is null
+                ? world => LevelScene.Build(world, levels)
+                : LevelScene.WithPlacedFile(levels, placedLevel)),
+            new SceneEntry(SandboxScene.Name, world => SandboxScene.Build(world, GameContent.Shared)),
+            new SceneEntry(DemoScene.Name, DemoScene.Build),
+            new SceneEntry(SoundCheckScene.Name, world => SoundCheckScene.Build(world, GameContent.Shared.Sounds)),
+        ];
+    }
 
     /// <summary>Null when the scene asked for exists (or none was asked for), else the reason it is refused.</summary>
     public static string? CheckSceneName(string? name)
@@ -48,8 +54,11 @@ public static class GameWorld
     /// <summary>A new world made with <paramref name="options"/>, put together; nothing is loaded yet.</summary>
     public static World Create(WorldOptions options, LevelFile? placedLevel = null) => Assemble(new World(options), placedLevel);
 
+    /// <summary>Puts the game into <paramref name="world"/> with the levels of <paramref name="table"/> (tests use other tables).</summary>
+    public static World Assemble(World world, LevelTable table) => Assemble(world, null, table);
+
     /// <summary>Puts the game into <paramref name="world"/> (a host's fresh world); nothing is loaded yet.</summary>
-    public static World Assemble(World world, LevelFile? placedLevel = null)
+    public static World Assemble(World world, LevelFile? placedLevel = null, LevelTable? table = null)
     {
         ArgumentNullException.ThrowIfNull(world);
 
@@ -60,15 +69,16 @@ public static class GameWorld
         PlayerSettings.Of(world).ApplyToWorld();
         _ = GameContent.Shared;
 
-        VirtualButtons.BindDefaults(world.Input);
-        RegisterScenes(world, placedLevel);
+        VirtualButtons.BindDefaults(world);
+        world.Rendering.OutlineOf = HighContrastOutlines.OutlineOf;
+        RegisterScenes(world, placedLevel, table);
         return world;
     }
 
-    public static void RegisterScenes(World world, LevelFile? placedLevel = null)
+    public static void RegisterScenes(World world, LevelFile? placedLevel = null, LevelTable? table = null)
     {
         ArgumentNullException.ThrowIfNull(world);
-        foreach (var scene in Scenes(placedLevel))
+        foreach (var scene in Scenes(placedLevel, table))
         {
             world.Scenes.Register(scene.Name, scene.Build);
         }

@@ -16,6 +16,9 @@ public class LevelView : Behaviour
 
     public bool followY;
 
+    /// <summary>Whether the zoom has its scrolling step, panned with the scroll bar.</summary>
+    public bool scrolling;
+
     public float limitLeft;
 
     public float limitRight;

@@ -549,7 +549,7 @@ public class PlayerController : Behaviour, IListener, ICanTakeDamage
     public void AddHealth(int amount) => currentHealth = Math.Max(0, Math.Min(currentHealth + amount, maxHealth));
 
     /// <summary>Touching an item collects it; touching an enemy that can hurt hurts.</summary>
-    /// <remarks>Touching a checkpoint for the first time makes it the respawn point. Turtles join this handler when they exist.</remarks>
+    /// <remarks>Touching a turtle's shell kicks it; touching a checkpoint for the first time makes it the respawn point.</remarks>
     protected override void OnTriggerEnter(Collider other)
     {
         var touched = other.Object;
@@ -557,6 +557,11 @@ public class PlayerController : Behaviour, IListener, ICanTakeDamage
         if (touched.GetBehaviour<EnemyController>() is { canDamagePlayer: true } enemy)
         {
             TakeDamage(enemy.dealDamage, Vector2.Zero, Vector2.Zero, null);
+        }
+        else if (touched.GetBehaviour<EnemyTurtle>() is { } shell)
+        {
+            // A turtle that cannot hurt lies in its shell: the raw input kicks it.
+            shell.Kick(input, Object.Position2D);
         }
 
         // The checkpoint removes its behaviour when it fires, so each one moves the respawn point once.

@@ -28,8 +28,11 @@ public static class GlobalValue
     /// <summary>Time of the last watched gift video.</summary>
     public static float lastTimeWatch = -999;
 
-    /// <summary>The page the rate prompt opens.</summary>
-    public static string rateURL = "https://example.com/blastgrid";
+    /// <summary>The page the rate prompt and the menu's Rate open (from the links content file).</summary>
+    public static string rateURL = Content.GameLinks.Shipped.Rate;
+
+    /// <summary>The page the menu's Share opens (from the links content file).</summary>
+    public static string shareUrl = Content.GameLinks.Shipped.Share;
 
     private static PreferenceStore store = new(null, new Log());
 

@@ -21,6 +21,7 @@ public static class LevelScreens
         menu.VictoryUI = BuildVictory(world, root, menu);
         menu.GameoverUI = BuildGameOver(world, root, menu);
         menu.AskForLifeUI = BuildContinueOffer(world, root);
+        BuildRatePrompt(world, root);
         menu.LoadingUI = BuildLoading(world, root, menu);
         return menu;
     }
@@ -85,6 +86,24 @@ public static class LevelScreens
         var restart = ScreenWidgets.Button(world, card, "Try again", new UiRect(120, -44, 200, 80), ScreenWidgets.Green, menu.Restart);
         screen.AddBehaviour(new ScreenFocus { buttons = [home, restart], firstFocus = 1 });
         return screen;
+    }
+
+    /// <summary>The rate prompt after the wins of levels 3 and 5 (never a world's last level, which plays as 0 by then).</summary>
+    private static RateMeController BuildRatePrompt(World world, SceneObject root)
+    {
+        var screen = ScreenWidgets.Screen(world, root, "Rate Prompt");
+        var card = ScreenWidgets.CardPanel(world, screen, 640, 420);
+        ScreenWidgets.Label(world, card, "Enjoying Blastgrid?", new UiRect(0, 30, 600, 64), 54, ScreenWidgets.Gold);
+        ScreenWidgets.Label(world, card, "Rate the game and", new UiRect(0, 110, 600, 36), 30, new Color(200, 206, 230));
+        var reward = ScreenWidgets.Label(world, card, "", new UiRect(0, 152, 600, 50), 42, Color.White);
+        var problem = ScreenWidgets.Label(world, card, "", new UiRect(0, 212, 600, 32), 24, ScreenWidgets.Red);
+        var rate = new RateMeController { panel = screen, rewardedTxt = reward, problemTxt = problem, showRateAtLevel = [3, 5] };
+        var close = ScreenWidgets.Button(world, card, "Not now", new UiRect(-140, -44, 220, 76), ScreenWidgets.Grey, rate.Close);
+        var rateButton = ScreenWidgets.Button(world, card, "Rate", new UiRect(140, -44, 220, 76), ScreenWidgets.Green, rate.Rate);
+        screen.AddBehaviour(new ScreenFocus { buttons = [close, rateButton], firstFocus = 1 });
+
+        // On the screens' root, which stays active, so the game manager finds it among the listeners.
+        return root.AddBehaviour(rate);
     }
 
     private static SceneObject BuildContinueOffer(World world, SceneObject root)

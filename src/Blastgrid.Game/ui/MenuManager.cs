@@ -60,13 +60,15 @@ public class MenuManager : Behaviour, IListener
 
         // Switching to another window pauses a level in play; a stopped game (the continue offer, the
         // rate prompt, the shop, a pause) is left as it is, and coming back leaves it paused.
-        if (input.FocusLost && PlayerSettings.Of(World).PauseOnFocusLoss && World.Time.TimeScale != 0 && !IsCovered() && !World.Suspensions.IsSuspended)
+        // Pulling out the pad that drives the game pauses it the same way, so the player is not left defenceless.
+        var padPulled = input.GamepadLost;
+        if (((input.FocusLost && PlayerSettings.Of(World).PauseOnFocusLoss) || padPulled) && World.Time.TimeScale != 0 && !IsCovered() && !World.Suspensions.IsSuspended)
         {
             Pause();
         }
 
         // A settings screen over the pause screen has the keys; its Escape goes back to the pause screen.
-        var pauseKey = input.GetKeyDown(Key.Escape) || input.GetKeyDown(Key.P) || input.GetButtonDown(GamepadButton.Start);
+        var pauseKey = ControlBindings.Of(World).WentDown(ControlAction.Pause);
         if (pauseKey && !SettingsScreen.IsOpen(World))
         {
             // Pause only from the bare play overlay; the pause screen's own key resumes.

@@ -52,9 +52,36 @@ public static class PlayOverlay
             CornerButton(world, root, "Zoom", new UiRect(-70, 8, 50, 50), menu.Zoom, ZoomSymbol);
         }
 
+        BuildCameraScroll(world, root);
         root.AddBehaviour(new PlayKeys());
         root.AddBehaviour(new PointerControls { controls = [bomb], stick = joystick });
         return root;
+    }
+
+    /// <summary>The scroll bar of the scrolling zoom, in the controls strip above the banner, between the controls.</summary>
+    private static void BuildCameraScroll(World world, SceneObject root)
+    {
+        var holder = world.CreateObject("Camera Scroll", root);
+        var bar = world.CreateObject("Camera Scroll Bar", holder);
+        bar.AddBehaviour(new UiImage
+        {
+            Anchor = Anchor.Bottom,
+            AnchorToWindow = true,
+            Rect = new UiRect(0, -(AdBanner.Height + 22), 420, 22),
+            Sprite = UiShapes.Box(420, 22, 11),
+            Color = new Color(28, 32, 62, 210),
+        });
+        var handle = world.CreateObject("Handle", bar).AddBehaviour(new UiImage
+        {
+            Anchor = Anchor.Stretch,
+            Rect = new UiRect(0, 0, 0, 0),
+            Sprite = UiShapes.Box(120, 22, 11),
+            Color = HudParts.Gold,
+            RaycastTarget = false,
+        });
+        var scrollbar = bar.AddBehaviour(new UiScrollBar { Handle = handle, Size = 0.25f });
+        bar.SetActive(false);
+        holder.AddBehaviour(new ScrollCameraUI { scrollbar = scrollbar });
     }
 
     private static void CornerButton(World world, SceneObject root, string name, UiRect rect, Action onClick, Action<World, SceneObject> symbol)

@@ -25,9 +25,17 @@ public class ScreenFocus : Behaviour
     /// <summary>Left and right are left to the screen (a settings row steps its value with them); up and down move the focus.</summary>
     public bool verticalOnly;
 
+    /// <summary>Buttons laid out in rows of this many: up and down move a whole row (0: one list).</summary>
+    public int columns;
+
+    /// <summary>While set the screen keeps the keys but acts on none (it waits for a key to bind).</summary>
+    public bool holdKeys;
+
     private UiImage? marker;
 
     private int focus;
+
+    private long shownFrame = -1;
 
     /// <summary>The screen of <paramref name="world"/> that takes the keys now, if any.</summary>
     public static ScreenFocus? TopIn(World world)
@@ -43,6 +51,7 @@ public class ScreenFocus : Behaviour
         var shown = ShownByWorld.GetOrCreateValue(World);
         shown.Remove(this);
         shown.Add(this);
+        shownFrame = World.Time.FrameCount;
         focus = Math.Clamp(firstFocus, 0, Math.Max(0, buttons.Count - 1)) - 1;
         MoveFocus(1);
     }
@@ -58,7 +67,8 @@ public class ScreenFocus : Behaviour
 
     protected override void Update()
     {
-        if (TopIn(World) != this)
+        // The key that opened this screen (Enter on the screen before) is not a press on it too.
+        if (TopIn(World) != this || holdKeys || World.Time.FrameCount == shownFrame)
         {
             return;
         }
@@ -71,7 +81,15 @@ public class ScreenFocus : Behaviour
 
         var input = World.Input;
         var sideways = !verticalOnly;
-        if (input.GetKeyDown(Key.Down) || input.GetButtonDown(GamepadButton.DPadDown)
+        if (columns > 0 && (input.GetKeyDown(Key.Down) || input.GetButtonDown(GamepadButton.DPadDown)))
+        {
+            MoveBy(columns);
+        }
+        else if (columns > 0 && (input.GetKeyDown(Key.Up) || input.GetButtonDown(GamepadButton.DPadUp)))
+        {
+            MoveBy(-columns);
+        }
+        else if (input.GetKeyDown(Key.Down) || input.GetButtonDown(GamepadButton.DPadDown)
             || (sideways && (input.GetKeyDown(Key.Right) || input.GetButtonDown(GamepadButton.DPadRight))))
         {
             MoveFocus(1);
@@ -86,6 +104,14 @@ public class ScreenFocus : Behaviour
             Focused?.Click();
         }
 
+        PlaceMarker();
+    }
+
+    // A row up or down, stopping at the first and last button.
+    private void MoveBy(int rows)
+    {
+        focus = Math.Clamp(focus + rows, 0, buttons.Count - 1);
+        World.Ui.Focused = Focused;
         PlaceMarker();
     }
 

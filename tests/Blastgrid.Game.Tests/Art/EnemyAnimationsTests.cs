@@ -139,6 +139,7 @@ public class EnemyAnimationsTests
             Assert.Contains(kind, e.Message, StringComparison.Ordinal);
         }
 
+        Assert.Contains("turtle", e.Message, StringComparison.Ordinal);
         Assert.Contains("dozebug, ember, hunter", e.Message, StringComparison.Ordinal);
     }
 

@@ -29,7 +29,7 @@ public class GameWorldTests
     [Theory]
     [InlineData(null, null)]
     [InlineData("Demo", null)]
-    [InlineData("demo", "unknown scene 'demo' (scenes: Playing, MainMenu, Sandbox, Demo")]
+    [InlineData("demo", "unknown scene 'demo' (scenes: Splash, MainMenu, Playing, Sandbox, Demo")]
     public void Only_registered_scene_names_are_accepted(string? name, string? problem)
     {
         var result = GameWorld.CheckSceneName(name);

@@ -75,6 +75,7 @@ public class LevelFileReaderTests
         { "item group without bricks", "\"loot\": {", "\"lot\": {", 18, "group 'lot'" },
         { "bad follow axes", "\"xy\"", "\"z\"", 4, "follow is" },
         { "empty camera bounds", "\"left\": 1", "\"left\": 9", 4, "bounds are empty" },
+        { "scrolling as text", "\"follow\": \"xy\"", "\"follow\": \"xy\", \"scrolling\": \"on\"", 4, "true or false" },
         { "two-character legend key", "\"F\": \"finish-door\"", "\"FF\": \"finish-door\"", 14, "one character" },
         { "stage 2 without an entry", "\"SbK F\"", "\" bK F\"", 18, "no stage entry" },
         { "broken JSON", "\"stages\": [", "\"stages\" [", 16, "not valid JSON" },

@@ -201,7 +201,7 @@ public static class EnemyAnimations
     /// The walking and standing rules as transitions out of <paramref name="from"/>, none back into
     /// itself; a heading of 0, 0 asks for the heading whose standing state is <paramref name="kept"/>.
     /// </summary>
-    private static void AddMovingRules(AnimatorController c, string from, string kept, Func<AnimatorTransition, AnimatorTransition> extra)
+    internal static void AddMovingRules(AnimatorController c, string from, string kept, Func<AnimatorTransition, AnimatorTransition> extra)
     {
         foreach (var (idle, walk, asks) in Headings)
         {

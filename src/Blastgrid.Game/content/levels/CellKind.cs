@@ -20,4 +20,7 @@ public enum CellKind
     Switch,
     Plate,
     Spikes,
+    Portal,
+    Jam,
+    Cage,
 }

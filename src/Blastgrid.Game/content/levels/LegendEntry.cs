@@ -18,7 +18,7 @@ public sealed record LegendEntry
     /// <summary>The item group a brick belongs to.</summary>
     public string Group { get; init; } = LevelFile.DefaultGroup;
 
-    /// <summary>The enemy kind ("dozebug", "zipwing", "rockshell").</summary>
+    /// <summary>The enemy kind ("dozebug", "turtle", "hunter" and so on).</summary>
     public string? Enemy { get; init; }
 
     /// <summary>The name stage doors use to wait for this enemy.</summary>
@@ -32,4 +32,7 @@ public sealed record LegendEntry
 
     /// <summary>The values of a switch, a plate or spikes; null for every other kind.</summary>
     public MechanismValues? Mechanism { get; init; }
+
+    /// <summary>What a portal releases, how many and how often; null for every other kind.</summary>
+    public PortalValues? Portal { get; init; }
 }

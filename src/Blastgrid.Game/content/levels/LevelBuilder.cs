@@ -28,6 +28,7 @@ public sealed class LevelBuilder
     private readonly Dictionary<int, SceneObject> entries = new();
     private readonly Dictionary<(int Stage, string Label), List<SceneObject>> labelled = new();
     private readonly LevelMechanisms mechanisms;
+    private readonly LevelSpecials specials;
     private Vector2 start;
     private bool hasWater;
 
@@ -41,6 +42,7 @@ public sealed class LevelBuilder
         water = new WaterMaterial(content.Art.GetSprite("water"));
         waterCell = GameTemplates.Water(water);
         mechanisms = new LevelMechanisms(world, templates.Mechanisms);
+        specials = new LevelSpecials(world, templates.Specials, EnemyTemplate);
     }
 
     /// <summary>
@@ -142,6 +144,12 @@ public sealed class LevelBuilder
             return;
         }
 
+        if (LevelSpecials.Places(entry.Kind))
+        {
+            specials.Place(entry, at, stage);
+            return;
+        }
+
         switch (entry.Kind)
         {
             case CellKind.Border:
@@ -220,6 +228,7 @@ public sealed class LevelBuilder
         Art.EnemyAnimations.Rocketeer => templates.EnemyKinds.Rocketeer,
         Art.EnemyAnimations.Broodmother => templates.EnemyKinds.Broodmother,
         Art.EnemyAnimations.Moonfang => templates.EnemyKinds.Moonfang,
+        Art.TurtleAnimations.Kind => templates.Specials.Turtle,
         _ => templates.EnemyKinds.Dozebug,
     };
 
@@ -239,6 +248,7 @@ public sealed class LevelBuilder
             cameraStart = new Vector2(narrowBy > 0 ? (left + right) / 2 : start.X, (level.MaxRows - 1) * cell / 2f),
             followX = camera.FollowX,
             followY = camera.FollowY,
+            scrolling = camera.Scrolling,
             limitLeft = left,
             limitRight = right,
             limitDown = (camera.Down - 0.5f) * cell,

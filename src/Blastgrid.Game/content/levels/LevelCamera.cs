@@ -7,6 +7,9 @@ public sealed record LevelCamera
 
     public bool FollowY { get; init; }
 
+    /// <summary>Whether the zoom has a wider step between the close and the whole view, panned with the scroll bar.</summary>
+    public bool Scrolling { get; init; }
+
     public required int Left { get; init; }
 
     public required int Right { get; init; }

@@ -17,7 +17,7 @@ public sealed class LevelFileReader
     public static IReadOnlyList<string> MusicNames => WorldFileScene.ShippedSongs;
 
     /// <summary>The enemy kinds a legend may name.</summary>
-    public static readonly IReadOnlyList<string> EnemyNames = [.. EnemyAnimations.Kinds];
+    public static readonly IReadOnlyList<string> EnemyNames = [.. EnemyAnimations.Kinds, TurtleAnimations.Kind];
 
     private static readonly JsonReaderOptions ReaderOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
@@ -192,7 +192,7 @@ public sealed class LevelFileReader
         if (value.ValueKind == JsonValueKind.String)
         {
             var kind = Kind(value.GetString()!, path);
-            if (kind is CellKind.Enemy or CellKind.Item or CellKind.StageDoor || MechanismEntryReader.NeedsValues(kind))
+            if (kind is CellKind.Enemy or CellKind.Item or CellKind.StageDoor || MechanismEntryReader.NeedsValues(kind) || SpecialEntryReader.NeedsValues(kind))
             {
                 throw Fail(path, $"'{value.GetString()}' needs its values: write {{ \"kind\": \"{value.GetString()}\", ... }}");
             }
@@ -207,6 +207,8 @@ public sealed class LevelFileReader
         {
             case var mechanism when MechanismEntryReader.IsMechanism(mechanism):
                 return new MechanismEntryReader(Fail).Read(entry, value, path);
+            case CellKind.Portal:
+                return new SpecialEntryReader(Fail).ReadPortal(entry, value, path);
             case CellKind.Brick or CellKind.StrongBrick:
                 Only(value, path, "kind", "lives", "item", "group");
                 return entry with
@@ -473,7 +475,12 @@ public sealed class LevelFileReader
         }
 
         Object(value, "camera");
-        Only(value, "camera", "follow", "bounds");
+        Only(value, "camera", "follow", "bounds", "scrolling");
+        if (value.TryGetProperty("scrolling", out var scrolling))
+        {
+            camera = camera with { Scrolling = Flag(scrolling, "camera/scrolling") };
+        }
+
         if (value.TryGetProperty("follow", out var follow))
         {
             var axes = Text(follow, "camera/follow");
