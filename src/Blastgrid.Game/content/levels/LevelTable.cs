@@ -88,16 +88,18 @@ public sealed partial class LevelTable
 
         var worlds = new List<LevelWorld>();
         var worldFiles = new List<WorldFile?>();
-        var lastWorld = levelPaths.Count == 0 ? 0 : levelPaths.Keys.Max();
+        var lastWorld = levelPaths.Keys.Concat(worldPaths.Keys).DefaultIfEmpty(0).Max();
         for (var w = 1; w <= lastWorld; w++)
         {
             var folder = Folder(w);
             if (!levelPaths.TryGetValue(w, out var levels))
             {
-                var missing = $"{folder}: world {w} is missing (no {folder}/level-01.json) while world {lastWorld} exists";
+                var missing = worldPaths.ContainsKey(w)
+                    ? $"{folder}: world {w} has no levels (no {folder}/level-01.json)"
+                    : $"{folder}: world {w} is missing (no {folder}/level-01.json) while world {lastWorld} exists";
                 problems.Add(missing);
                 worlds.Add(new LevelWorld { LevelMaps = [LevelProblemMap(missing)] });
-                worldFiles.Add(null);
+                worldFiles.Add(worldPaths.ContainsKey(w) ? ReadWorld(w, worldPaths, readText, problems) : null);
                 continue;
             }
 
