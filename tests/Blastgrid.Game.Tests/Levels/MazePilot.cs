@@ -101,12 +101,12 @@ internal sealed class MazePilot
             var path = Plan(Here, goal);
             if (path is null)
             {
-                // Enemies in the way: let them wander off.
                 if (FightsBack && EnemyWithin(2) && BombAndHide())
                 {
                     continue;
                 }
 
+                // Enemies in the way: let them wander off.
                 Diary.Add("wait");
                 rig.RunSeconds(0.5);
                 continue;
