@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Blastgrid.Engine.Core;
 using Blastgrid.Engine.Hosting;
@@ -37,17 +36,14 @@ public sealed class BombsScenario : IBenchScenario
         host.RunSeconds(2.4);
         var times = new List<double>();
         var allocations = new List<long>();
-        var clock = new Stopwatch();
+        var meter = new FrameMeter();
         for (var frame = 0; frame < 2_000 && (AnyActive(bombs) || AnyFlame(host.World)); frame++)
         {
             // The test host records every sample; forgetting them keeps its buffer from growing.
             host.Audio.Clear();
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            clock.Restart();
-            host.RunFrame();
-            clock.Stop();
-            allocations.Add(GC.GetAllocatedBytesForCurrentThread() - before);
-            times.Add(clock.Elapsed.TotalMilliseconds);
+            var (ms, bytes) = meter.Run(host);
+            allocations.Add(bytes);
+            times.Add(ms);
         }
 
         long quietBytes = 0;

@@ -29,6 +29,7 @@ public sealed class ControlBindings
         [Key.Enter] = "the screens",
         [Key.Escape] = "pause and going back",
         [Key.R] = "restart",
+        [Key.B] = "the shop",
         [Key.F11] = "fullscreen",
         [Key.LeftAlt] = "fullscreen (Alt+Enter)",
         [Key.RightAlt] = "fullscreen (Alt+Enter)",

@@ -76,4 +76,12 @@ public static class HudParts
         var text = Label(world, "Key", cap.Object, Anchor.Stretch, new UiRect(0, 1, 0, 0), rect.Height * 0.8f, BadgeText, TextAlign.Centre);
         cap.Object.AddBehaviour(new KeyHintCaption { action = action, text = text, fullSize = rect.Height * 0.8f });
     }
+
+    /// <summary>A key cap for a key no one can rebind (the shop's B).</summary>
+    public static void KeyHint(World world, SceneObject parent, Anchor anchor, UiRect rect, string fixedKey)
+    {
+        var cap = Decoration(world, "Key Hint", parent, anchor, rect, UiShapes.Box((int)rect.Width, (int)rect.Height, 6), new Color(255, 253, 244, 230));
+        var text = Label(world, "Key", cap.Object, Anchor.Stretch, new UiRect(0, 1, 0, 0), rect.Height * 0.8f, BadgeText, TextAlign.Centre);
+        text.Text = fixedKey;
+    }
 }

@@ -115,6 +115,39 @@ public class ScreenFocus : Behaviour
         PlaceMarker();
     }
 
+    /// <summary>Moves the focus to the first usable button under <paramref name="parent"/> while the screen shows (a tab just opened).</summary>
+    public void FocusFirstUnder(SceneObject parent)
+    {
+        if (!IsActiveAndEnabled)
+        {
+            return;
+        }
+
+        for (var i = 0; i < buttons.Count; i++)
+        {
+            if (buttons[i].IsInteractable && IsUnder(buttons[i].Object, parent))
+            {
+                focus = i;
+                World.Ui.Focused = Focused;
+                PlaceMarker();
+                return;
+            }
+        }
+    }
+
+    private static bool IsUnder(SceneObject o, SceneObject parent)
+    {
+        for (var p = o.Parent; p is not null; p = p.Parent)
+        {
+            if (p == parent)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>Moves the focus to the next usable button in <paramref name="step"/>'s direction, wrapping round.</summary>
     public void MoveFocus(int step)
     {

@@ -178,6 +178,34 @@ public class LevelTableTests
     }
 
     [Fact]
+    public void AWorldInColoursOfItsOwn_IsDrawnWithTheSharedSpritesRecoloured_AndPlaysWithoutAnError()
+    {
+        var sandy = WorldText.Replace("\"floor\": \"#82cc55\"", "\"floor\": \"#e0c070\"", StringComparison.Ordinal);
+        Assert.NotEqual(WorldText, sandy);
+        var table = Table(new()
+        {
+            ["world-1/level-01.json"] = Level(1),
+            ["world-2/world.json"] = sandy,
+            ["world-2/level-01.json"] = Level(1),
+        });
+        Assert.Empty(table.Problems);
+        Assert.Same(table.Templates, table.KitOf(1).Templates);
+        Assert.NotSame(table.Templates, table.KitOf(2).Templates);
+
+        var host = PlayChosen(table, 2, 1);
+        Assert.True(host.RunUntil(() => GameManager.Instance?.State == GameState.Playing, 300));
+        host.Tap(Engine.Input.Key.Space); // a bomb from the pool of the world's own templates
+        host.RunSeconds(4);
+
+        var floor = host.World.FindObjectsOfType<Engine.Rendering.SpriteRenderer>().Select(r => r.Sprite).First(s => s?.Name == "floor-a")!;
+        Assert.NotSame(Content.Art.ArtLibrary.Shared.GetSprite("floor-a"), floor);
+        var middle = floor.Texture.GetPixel(floor.X + (floor.Width / 2), floor.Y + (floor.Height / 2));
+        Assert.True(middle.R > middle.G && middle.G > middle.B, $"the floor is not sandy: {middle}");
+        var errors = host.Log.Entries.Where(e => e.Level == LogLevel.Error && !e.Message.StartsWith("World: ", StringComparison.Ordinal)).Select(e => e.Message).ToList();
+        Assert.Empty(errors);
+    }
+
+    [Fact]
     public void TheChosenMap_BringsItsCameraSettings_AndItsPlayerIsFoundByTheGameManager()
     {
         var level = LevelFileScene.Load("world-1/level-05.json");
@@ -197,11 +225,13 @@ public class LevelTableTests
     {
         var table = LevelTable.Shipped;
 
-        // World 3 ships before world 2 does: world 2's gap, and its missing world file, are allowed until its levels land.
-        var gap = table.Problems.Count == 1 && table.Problems[0].StartsWith("world-2: world 2 is missing", StringComparison.Ordinal);
-        Assert.True(table.Problems.Count == 0 || gap, string.Join(" | ", table.Problems));
+        // Worlds are written side by side: one before a shipped world may be still to come, and its
+        // number then holds the map that shows the gap. Anything else is a fault of the shipped files.
+        var toCome = table.Problems.Select(p => System.Text.RegularExpressions.Regex.Match(p, @"^world-(\d+): world \1 is missing \("))
+            .Where(m => m.Success).Select(m => int.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture)).ToHashSet();
+        Assert.Equal(toCome.Count, table.Problems.Count);
         Assert.Equal(8, table.Worlds[0].LevelMaps.Length);
         Assert.Equal(table.Worlds.Count, table.WorldFiles.Count);
-        Assert.All(table.WorldFiles.Where((_, i) => !gap || i != 1), w => Assert.NotNull(w));
+        Assert.All(Enumerable.Range(1, table.WorldFiles.Count).Where(w => !toCome.Contains(w)), w => Assert.NotNull(table.WorldFiles[w - 1]));
     }
 }

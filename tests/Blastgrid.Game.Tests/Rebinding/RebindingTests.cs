@@ -38,6 +38,7 @@ public sealed class RebindingTests : IDisposable
     [InlineData(Key.X, "X is already bound to Place a bomb.")]
     [InlineData(Key.E, "E is already bound to Use booster.")]
     [InlineData(Key.R, "R is kept for restart.")]
+    [InlineData(Key.B, "B is kept for the shop.")]
     [InlineData(Key.Up, "Up arrow is kept for walking and the screens.")]
     [InlineData(Key.Space, "Space is kept for bombs and the screens.")]
     [InlineData(Key.Enter, "Enter is kept for the screens.")]
