@@ -15,7 +15,8 @@ public static class OptionsParser
           --frames N         quit after N frames (N >= 1)
           --screenshot PATH  save the last frame as a PNG file before quitting
           --scene NAME       start in the named scene instead of the first one
-          --seed N           seed of the game's random numbers (0 or more)
+          --seed N           seed of the game's random numbers (0 or more); without it
+                             every run differs
           --data-dir PATH    keep the save file (prefs.json) in PATH
           --world W          play world W (from its first level, or the one --level names)
           --level L          play level L of the chosen world (world 1 if none is chosen)

@@ -91,6 +91,19 @@ public class OptionsParserTests
     }
 
     [Fact]
+    public void The_readmes_command_line_lists_the_options_the_help_prints()
+    {
+        static string[] OptionLines(string text) =>
+            [.. text.ReplaceLineEndings("\n").Split('\n').Select(l => l.Trim()).Where(l => l.Length > 0 && !l.StartsWith("Usage", StringComparison.Ordinal))];
+
+        var readme = File.ReadAllText(Path.Combine(Repository.Root, "README.md"));
+        var block = readme[readme.IndexOf("dotnet run --project src/Blastgrid.Desktop -- [options]", StringComparison.Ordinal)..];
+        block = block[(block.IndexOf('\n') + 1)..block.IndexOf("```", StringComparison.Ordinal)];
+
+        Assert.Equal(OptionLines(OptionsParser.Usage), OptionLines(block));
+    }
+
+    [Fact]
     public void Help_prints_the_usage_and_succeeds()
     {
         var (code, output, error) = ConsoleCapture.Run(() => Program.Main(["--help"]));

@@ -52,6 +52,8 @@ public class MainMenuHomeScene : Behaviour
     /// <summary>Told when the booster offer opens or closes, so the shop can show its booster wares on it.</summary>
     public Action<bool>? boosterOfferShown;
 
+    private Sequence? levelStart;
+
     private int shownCoins = int.MinValue;
 
     protected override void OnCreate()
@@ -298,7 +300,19 @@ public class MainMenuHomeScene : Behaviour
         return world + 1 < highest ? levels - 1 : Math.Clamp(GlobalValue.WorldLevelHighest(world + 1), 1, Math.Max(1, levels)) - 1;
     }
 
-    public void LoadScene(string name) => StartSequence(LoadSceneCo(name));
+    public void LoadScene(string name) => levelStart = StartSequence(LoadSceneCo(name));
+
+    /// <summary>Escape on the "Ready to play?" card: back to the map, and the level does not load.</summary>
+    public void CancelLevelStart()
+    {
+        if (levelStart is { } start)
+        {
+            StopSequence(start);
+            levelStart = null;
+        }
+
+        OpenAskBuyBooster(false);
+    }
 
     private void TellLink(string? problem)
     {

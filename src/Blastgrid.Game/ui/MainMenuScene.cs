@@ -42,6 +42,9 @@ public static class MainMenuScene
         home.Settings = Panel(world, root, "Settings");
         BuildTutorial(world, root, content);
         home.AskBuyBooster = BoosterOfferPanel.Build(world, root, () => home.OpenAskBuyBooster(false));
+
+        // Escape on the offer goes back to the map without loading the level.
+        home.AskBuyBooster.AddBehaviour(new BackKey { back = home.CancelLevelStart });
         home.exitPanel = BuildQuestion(world, root, "Exit", "Quit the game?", "See you soon in the maze.",
             ("Stay", ScreenWidgets.Grey, () => home.TurnExitPanel(false)), ("Quit", ScreenWidgets.Red, home.ExitGame));
         home.AskResetPanel = BuildQuestion(world, root, "Ask Reset", "Reset progress?", "Every world, level, coin and booster starts again.",
@@ -55,8 +58,9 @@ public static class MainMenuScene
         (home.slider, home.progressText) = MenuWidgets.ProgressBar(world, loading, 20);
         home.LoadingScreen = loading;
 
-        // Small in a corner, for a player quoting it in a bug report.
-        var version = ScreenWidgets.Label(world, root, "Version " + ProductVersion.Text, new UiRect(-24, -18, 400, 30), 22, ScreenWidgets.Grey, Anchor.BottomRight);
+        // Small in a corner of the start menu, for a player quoting it in a bug report; the cards opened
+        // from the menu reach into that corner.
+        var version = ScreenWidgets.Label(world, home.StartMenu, "Version " + ProductVersion.Text, new UiRect(-24, -18, 400, 30), 22, ScreenWidgets.Grey, Anchor.BottomRight);
         version.Align = TextAlign.Right;
         version.AnchorToWindow = true;
         root.AddBehaviour(home);
@@ -121,7 +125,7 @@ public static class MainMenuScene
             buttons.Add(WindowButton(world, menu, "Unlock all", new UiRect(24, -18, 180, 48), ScreenWidgets.Grey, home.UnlockAll, Anchor.BottomLeft, 22));
         }
 
-        menu.AddBehaviour(new ScreenFocus { buttons = buttons });
+        menu.AddBehaviour(new ScreenFocus { buttons = buttons, upDownByPosition = true });
         return menu;
     }
 

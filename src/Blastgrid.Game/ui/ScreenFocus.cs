@@ -28,6 +28,12 @@ public class ScreenFocus : Behaviour
     /// <summary>Buttons laid out in rows of this many: up and down move a whole row (0: one list).</summary>
     public int columns;
 
+    /// <summary>
+    /// Up and down go to the nearest button above or below on the screen, for a layout of rows of different
+    /// lengths (left and right still step through the list in reading order).
+    /// </summary>
+    public bool upDownByPosition;
+
     /// <summary>While set the screen keeps the keys but acts on none (it waits for a key to bind).</summary>
     public bool holdKeys;
 
@@ -81,7 +87,13 @@ public class ScreenFocus : Behaviour
 
         var input = World.Input;
         var sideways = !verticalOnly;
-        if (columns > 0 && (input.GetKeyDown(Key.Down) || input.GetButtonDown(GamepadButton.DPadDown)))
+        var down = input.GetKeyDown(Key.Down) || input.GetButtonDown(GamepadButton.DPadDown);
+        var up = input.GetKeyDown(Key.Up) || input.GetButtonDown(GamepadButton.DPadUp);
+        if (upDownByPosition && (down || up))
+        {
+            MoveVertically(down ? 1 : -1);
+        }
+        else if (columns > 0 && (input.GetKeyDown(Key.Down) || input.GetButtonDown(GamepadButton.DPadDown)))
         {
             MoveBy(columns);
         }
@@ -146,6 +158,45 @@ public class ScreenFocus : Behaviour
         }
 
         return false;
+    }
+
+    // The nearest usable button whose middle lies below (1) or above (-1) the focused one's, measured by
+    // the gaps between their edges with the sideways gap counting double; none that way keeps the focus.
+    private void MoveVertically(int direction)
+    {
+        if (Focused is not { } current)
+        {
+            MoveFocus(direction);
+            return;
+        }
+
+        var from = current.ReferenceRect;
+        var best = -1;
+        var bestScore = float.PositiveInfinity;
+        for (var i = 0; i < buttons.Count; i++)
+        {
+            var to = buttons[i].IsAttached && buttons[i].IsInteractable && i != focus ? buttons[i].ReferenceRect : default;
+            if (to.Width <= 0 || (to.Centre.Y - from.Centre.Y) * direction <= 0.5f)
+            {
+                continue;
+            }
+
+            var across = MathF.Max(0, direction > 0 ? to.Y - from.Bottom : from.Y - to.Bottom);
+            var sideways = MathF.Max(0, MathF.Max(to.X - from.Right, from.X - to.Right));
+            var score = across + (2 * sideways);
+            if (score < bestScore)
+            {
+                (best, bestScore) = (i, score);
+            }
+        }
+
+        if (best >= 0)
+        {
+            focus = best;
+            World.Ui.Focused = Focused;
+        }
+
+        PlaceMarker();
     }
 
     /// <summary>Moves the focus to the next usable button in <paramref name="step"/>'s direction, wrapping round.</summary>

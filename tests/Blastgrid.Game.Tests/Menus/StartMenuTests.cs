@@ -20,6 +20,28 @@ public class StartMenuTests
         Assert.Equal(Content.Sounds.ClipNames.MenuMusic, rig.Played.Last().Clip);
     }
 
+    // The menu is a wide Play button over two columns: up and down go to the button above or below,
+    // left and right step through the buttons in reading order.
+    [Theory]
+    [InlineData("Down", "How to play")]
+    [InlineData("Down Down", "Settings")]
+    [InlineData("Down Down Down Down", "Share")]
+    [InlineData("Right Right Down", "Rate")]
+    [InlineData("Right Right Up", "Play")]
+    [InlineData("Down Down Right", "Rate")]
+    [InlineData("Up", "Sound: On")]
+    [InlineData("Up Down", "Play")]
+    public void The_arrows_move_the_focus_the_way_they_point(string keys, string focused)
+    {
+        var rig = MenuRig.Menu(MenuRig.Settings());
+        foreach (var key in keys.Split(' '))
+        {
+            rig.Tap(Enum.Parse<Key>(key));
+        }
+
+        Assert.Equal(focused, rig.World.Ui.Focused!.Object.Name["Button ".Length..]);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

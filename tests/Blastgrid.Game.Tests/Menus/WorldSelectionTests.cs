@@ -180,6 +180,32 @@ public class WorldSelectionTests
     }
 
     [Fact]
+    public void Escape_on_the_booster_offer_goes_back_to_the_map_and_loads_no_level()
+    {
+        var rig = MenuRig.Menu(MenuRig.Settings());
+        rig.Home().OpenMap(0);
+        rig.RunFrame();
+        rig.Click("Level 1");
+        rig.RunFrames(3);
+        var home = rig.Home();
+        Assert.True(home.AskBuyBooster!.ActiveSelf);
+
+        rig.Tap(Key.Escape);
+        rig.RunSeconds(3);
+        Assert.False(home.AskBuyBooster.ActiveSelf);
+        Assert.False(home.LoadingScreen!.ActiveSelf);
+        Assert.True(home.MapContainer!.ActiveInHierarchy);
+        Assert.Equal(MainMenuScene.Name, rig.World.Scenes.ActiveScene!.Name);
+
+        // The map takes the keys again, and the level still starts through the card.
+        rig.Tap(Key.Enter);
+        rig.RunFrames(3);
+        Assert.True(home.AskBuyBooster.ActiveSelf);
+        rig.Tap(Key.Enter);
+        Assert.True(rig.RunUntil(() => rig.World.Scenes.ActiveScene!.Name == MainMenuHomeScene.LevelSceneName, 600));
+    }
+
+    [Fact]
     public void Locked_level_buttons_ignore_presses()
     {
         var rig = MenuRig.Menu(MenuRig.Settings());
