@@ -1,6 +1,7 @@
 using System.Numerics;
 using Blastgrid.Engine.Input;
 using Blastgrid.Game.Combat;
+using Blastgrid.Game.Content.Levels;
 using Blastgrid.Game.Core;
 using Blastgrid.Game.Enemies;
 using Blastgrid.Game.Level;
@@ -13,6 +14,8 @@ namespace Blastgrid.Game.Tests.Levels;
 /// cell by cell along the shortest way it can see, blows up the bricks in its way from a cell out of
 /// the blast's reach, keeps a cell away from enemies and lays leaves with the leaf key. Cells are
 /// (column, row) of the grid of stage <see cref="Stage"/>, the row counted from the top as written.
+/// Crates and raised spikes are walls to it and it keeps off switches it is not sent to; pulsing spikes
+/// it crosses just after they sink, and it shoves a crate only when told to (<see cref="Push"/>).
 /// </summary>
 internal sealed class MazePilot
 {
@@ -24,6 +27,14 @@ internal sealed class MazePilot
 
     /// <summary>What the pilot did, for a failure's message.</summary>
     public List<string> Diary { get; } = new();
+
+    /// <summary>The last steps of <see cref="Diary"/>.</summary>
+    public string Recent => string.Join(" ", Diary.TakeLast(20));
+
+    public GameRig Rig => rig;
+
+    /// <summary>With an enemy close by and the way shut, the pilot lays a bomb in its path and hides rather than waiting.</summary>
+    public bool FightsBack { get; set; }
 
     /// <summary>The stage the player is in, from 0; the test moves it on after a stage door.</summary>
     public int Stage { get; set; }
@@ -46,7 +57,20 @@ internal sealed class MazePilot
 
     private bool HasBomb((int X, int Y) cell) => rig.World.Physics.OverlapCircle(Centre(cell), 0.1f, GameLayers.Mask(GameLayers.Bomb)).IsSet;
 
-    private bool Solid((int X, int Y) cell) => Drawn(cell) is '#' or 'o' || (Drawn(cell) == '~' && !HasLeaf(cell));
+    private bool Solid((int X, int Y) cell) => Drawn(cell) is '#' or 'o' || (Drawn(cell) == '~' && !HasLeaf(cell)) || HasCrate(cell) || SpikesUp(cell, SpikedController.ControlType.BySwitch);
+
+    private CellKind KindAt((int X, int Y) cell) => rig.Level!.Legend.TryGetValue(Drawn(cell), out var entry) ? entry.Kind : CellKind.Border;
+
+    private bool HasCrate((int X, int Y) cell) => rig.World.FindObjectsOfType<PushableObject>().Any(c => CellOf(c.Object.Position2D) == cell);
+
+    private SpikedController? SpikesAt((int X, int Y) cell) => KindAt(cell) == CellKind.Spikes ? rig.At<SpikedController>(Centre(cell)).FirstOrDefault() : null;
+
+    private bool SpikesUp((int X, int Y) cell, SpikedController.ControlType control) => SpikesAt(cell) is { state: true } s && s.controlType == control;
+
+    private bool Pulsing((int X, int Y) cell) => SpikesAt(cell) is { controlType: SpikedController.ControlType.Auto };
+
+    /// <summary>A switch toggles under every stop on it, so the way goes round one unless it is the goal.</summary>
+    private bool Avoided((int X, int Y) cell, (int X, int Y) goal) => cell != goal && KindAt(cell) == CellKind.Switch;
 
     private bool Walkable((int X, int Y) cell) => !Solid(cell) && !HasBrick(cell) && !HasBomb(cell);
 
@@ -75,6 +99,8 @@ internal sealed class MazePilot
         var level = rig.Level!;
         return ((int)MathF.Round(p.X / GridMath.CellSize) - level.StageStartColumn(Stage), level.Stages[Stage].Height - 1 - (int)MathF.Round(p.Y / GridMath.CellSize));
     }
+
+    private bool EnemyWithin(int cells) => Enemies().Exists(e => Math.Abs(e.X - Here.X) + Math.Abs(e.Y - Here.Y) <= cells);
 
     private bool NearEnemy((int X, int Y) cell) =>
         Enemies().Exists(e => Math.Abs(e.X - cell.X) + Math.Abs(e.Y - cell.Y) <= 1) || InFireLine(cell) || HasFlame(cell);
@@ -127,6 +153,11 @@ internal sealed class MazePilot
 
             if (path is null)
             {
+                if (FightsBack && EnemyWithin(2) && BombAndHide())
+                {
+                    continue;
+                }
+
                 // Enemies in the way: let them wander off.
                 Diary.Add("wait");
                 rig.RunSeconds(0.5);
@@ -140,8 +171,21 @@ internal sealed class MazePilot
             }
             else if (NearEnemy(next) && next != goal)
             {
+                if (FightsBack && EnemyWithin(2) && BombAndHide())
+                {
+                    continue;
+                }
+
                 Diary.Add("enemy-wait");
                 rig.RunSeconds(0.3);
+            }
+            else if (Pulsing(next) && !Pulsing(Here))
+            {
+                // Onto the band just as it sinks: it stays down long enough to cross.
+                Diary.Add("spike-wait");
+                rig.RunUntil(() => SpikesAt(next)!.state, 600);
+                rig.RunUntil(() => !SpikesAt(next)!.state, 600);
+                Walk(next);
             }
             else
             {
@@ -150,6 +194,33 @@ internal sealed class MazePilot
         }
 
         return Here == goal;
+    }
+
+    /// <summary>
+    /// Shoves the crate next to the player in the direction of <paramref name="key"/> on by <paramref name="cells"/>
+    /// cells, one push at a time, following it; false if it stopped short.
+    /// </summary>
+    public bool Push(Key key, int cells = 1)
+    {
+        var (dx, dy, _) = Directions.Single(d => d.Key == key);
+        var crate = rig.World.FindObjectsOfType<PushableObject>().Single(c => CellOf(c.Object.Position2D) == (Here.X + dx, Here.Y + dy));
+        for (var push = 0; push < cells; push++)
+        {
+            var from = CellOf(crate.Object.Position2D);
+            rig.Hold(key);
+            var started = rig.RunUntil(() => crate.moving, 120);
+            rig.Release(key);
+            rig.RunUntil(() => !crate.moving, 240);
+            rig.RunUntil(() => Vector2.Distance(rig.PlayerPosition, Centre(Here)) < 0.01f, 60);
+            var to = CellOf(crate.Object.Position2D);
+            Diary.Add($"push-{key}@{from}->{to}");
+            if (!started || to != (from.X + dx, from.Y + dy))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     /// <summary>Faces the water next to the player in the direction of <paramref name="water"/> and lays a leaf on it.</summary>
@@ -223,11 +294,11 @@ internal sealed class MazePilot
             }
         }
 
-        return Search(bomb, c => !blast.Contains(c) && !NearEnemy(c), c => c == bomb || (Walkable(c) && !NearEnemy(c)), bricksCost: false);
+        return Search(bomb, c => !blast.Contains(c) && !NearEnemy(c), c => c == bomb || (Walkable(c) && !NearEnemy(c) && !Pulsing(c) && KindAt(c) != CellKind.Switch), bricksCost: false);
     }
 
     private List<(int X, int Y)>? Plan((int X, int Y) from, (int X, int Y) goal) =>
-        Search(from, c => c == goal, c => !Solid(c) && !HasBomb(c) && (c == goal || !NearEnemy(c)), bricksCost: true);
+        Search(from, c => c == goal, c => !Solid(c) && !HasBomb(c) && !Avoided(c, goal) && (c == goal || !NearEnemy(c)), bricksCost: true);
 
     /// <summary>Breadth-first over the grid (bricks cost more when they may be broken); the steps after <paramref name="from"/>.</summary>
     private List<(int X, int Y)>? Search((int X, int Y) from, Func<(int X, int Y), bool> isGoal, Func<(int X, int Y), bool> canEnter, bool bricksCost)
