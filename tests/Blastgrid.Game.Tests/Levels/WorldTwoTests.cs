@@ -1,0 +1,66 @@
+using Blastgrid.Engine.Input;
+using Blastgrid.Game.Core;
+using Blastgrid.Game.Player;
+using Xunit.Abstractions;
+
+namespace Blastgrid.Game.Tests.Levels;
+
+/// <summary>World 2's levels, each won with the keys only by a scripted route.</summary>
+public class WorldTwoTests(ITestOutputHelper output)
+{
+    private void Play(string path, Action<GameRig, MazePilot, Func<string>> route)
+    {
+        var rig = GameRig.FromShippedLevel(path).StartPlay();
+        var pilot = new MazePilot(rig);
+        string Diary() => string.Join(" ", pilot.Diary.TakeLast(20));
+        try
+        {
+            route(rig, pilot, Diary);
+        }
+        finally
+        {
+            output.WriteLine(string.Join(" ", pilot.Diary));
+        }
+    }
+
+    private static void Collect(GameRig rig, MazePilot pilot, (int X, int Y) cell, Func<string> diary)
+    {
+        Assert.True(pilot.GoTo(cell), $"to {cell}: " + diary());
+        rig.RunFrames(10);
+    }
+
+    [Fact]
+    public void LevelOne_TheHunterOnItsIsland_IsBombedFromTheBank()
+    {
+        Play("world-2/level-01.json", (rig, pilot, diary) =>
+        {
+            Collect(rig, pilot, (5, 3), diary);
+            Assert.Equal(3, PlayerBombManager.Instance!.longExplosionStep);
+            RouteSteps.BombUntilGone(rig, pilot, "hunter", (2, 7), diary);
+            RouteSteps.ThroughTheStageDoor(rig, pilot, (18, 5), Key.Right, diary);
+            Collect(rig, pilot, (12, 1), diary);
+            Assert.Equal(1, LevelMissionManager.Instance!.keyCollected);
+            RouteSteps.IntoTheFinishDoor(rig, pilot, (15, 7), Key.Right, diary);
+        });
+    }
+
+    [Fact]
+    public void LevelTwo_TheStalkerOnItsStrip_IsBombedFromEitherBank()
+    {
+        Play("world-2/level-02.json", (rig, pilot, diary) =>
+        {
+            Collect(rig, pilot, (8, 1), diary);
+            Collect(rig, pilot, (16, 3), diary);
+            Assert.Equal(4, PlayerBombManager.Instance!.longExplosionStep);
+            for (var round = 0; round < 6 && RouteSteps.Living(rig, "stalker").Count > 0; round++)
+            {
+                RouteSteps.BombUntilGone(rig, pilot, "stalker", round % 2 == 0 ? (14, 5) : (4, 5), diary, maxBombs: 2);
+            }
+
+            RouteSteps.ThroughTheStageDoor(rig, pilot, (20, 9), Key.Right, diary);
+            Collect(rig, pilot, (16, 1), diary);
+            Assert.Equal(1, LevelMissionManager.Instance!.keyCollected);
+            RouteSteps.IntoTheFinishDoor(rig, pilot, (17, 1), Key.Right, diary);
+        });
+    }
+}
