@@ -63,4 +63,41 @@ public class WorldTwoTests(ITestOutputHelper output)
             RouteSteps.IntoTheFinishDoor(rig, pilot, (17, 1), Key.Right, diary);
         });
     }
+
+    [Fact]
+    public void LevelThree_OverTheRiverOnALeaf_TheStalkerIsBombedFromTheShore_AndTheHunterFromAboveAndBelow()
+    {
+        Play("world-2/level-03.json", (rig, pilot, diary) =>
+        {
+            Collect(rig, pilot, (8, 5), diary);
+            Collect(rig, pilot, (5, 3), diary);
+            Assert.Equal(1, rig.Player.leafCollected);
+            Assert.True(pilot.GoTo((11, 1)), "to the river: " + diary());
+            pilot.LayLeafOn((12, 1));
+            Assert.True(pilot.GoTo((13, 1)), "over the leaf: " + diary());
+            RouteSteps.BombUntilGone(rig, pilot, "stalker", (13, 7), diary);
+            RouteSteps.ThroughTheStageDoor(rig, pilot, (20, 3), Key.Right, diary);
+
+            for (var round = 0; round < 8 && RouteSteps.Living(rig, "hunter").Count > 0; round++)
+            {
+                RouteSteps.BombUntilGone(rig, pilot, "hunter", round % 2 == 0 ? (9, 2) : (9, 8), diary, maxBombs: 1);
+            }
+
+            Assert.Empty(RouteSteps.Living(rig, "hunter"));
+            Collect(rig, pilot, (16, 1), diary);
+            Assert.Equal(1, LevelMissionManager.Instance!.keyCollected);
+            RouteSteps.IntoTheFinishDoor(rig, pilot, (17, 9), Key.Right, diary);
+        });
+    }
+
+    [Fact]
+    public void LevelFour_PastTheTurtles_ToTheKeyAndTheWalledInDoor()
+    {
+        Play("world-2/level-04.json", (rig, pilot, diary) =>
+        {
+            Collect(rig, pilot, (19, 9), diary);
+            Assert.Equal(1, LevelMissionManager.Instance!.keyCollected);
+            RouteSteps.IntoTheFinishDoor(rig, pilot, (19, 1), Key.Up, diary);
+        });
+    }
 }
