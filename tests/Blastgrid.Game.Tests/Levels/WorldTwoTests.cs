@@ -100,4 +100,29 @@ public class WorldTwoTests(ITestOutputHelper output)
             RouteSteps.IntoTheFinishDoor(rig, pilot, (19, 1), Key.Up, diary);
         });
     }
+
+    [Fact]
+    public void LevelEight_TheBombThrower_IsBeaten_WithThePowersUnderTheBricks_FromTheBanksOfItsIsland()
+    {
+        Play("world-2/level-08.json", (rig, pilot, diary) =>
+        {
+            foreach (var brick in new[] { (3, 3), (5, 1), (1, 5), (5, 5), (7, 5), (1, 7), (3, 9), (7, 9) })
+            {
+                Collect(rig, pilot, brick, diary);
+            }
+
+            var stock = PlayerBombManager.Instance!;
+            Assert.Equal((4, 4, 2), (stock.longExplosionStep, stock.bombDamage, stock.bombAllowed));
+            var boss = RouteSteps.Living(rig, "bombardier").Single();
+            for (var bombs = 0; bombs < 10 && !boss.HasDied; bombs++)
+            {
+                RouteSteps.BombUntilGone(rig, pilot, "bombardier", bombs % 2 == 0 ? (19, 2) : (19, 8), diary, maxBombs: 1);
+            }
+
+            Assert.True(boss.HasDied, "the boss outlived ten bombs: " + diary());
+            output.WriteLine($"health left {rig.Player.currentHealth}");
+            RouteSteps.ThroughTheStageDoor(rig, pilot, (28, 5), Key.Right, diary);
+            RouteSteps.IntoTheFinishDoor(rig, pilot, (15, 4), Key.Right, diary);
+        });
+    }
 }
