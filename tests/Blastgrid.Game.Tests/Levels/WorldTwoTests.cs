@@ -1,5 +1,6 @@
 using Blastgrid.Engine.Input;
 using Blastgrid.Game.Core;
+using Blastgrid.Game.Level;
 using Blastgrid.Game.Player;
 using Xunit.Abstractions;
 
@@ -98,6 +99,82 @@ public class WorldTwoTests(ITestOutputHelper output)
             Collect(rig, pilot, (19, 9), diary);
             Assert.Equal(1, LevelMissionManager.Instance!.keyCollected);
             RouteSteps.IntoTheFinishDoor(rig, pilot, (19, 1), Key.Up, diary);
+        });
+    }
+
+    [Fact]
+    public void LevelFive_OverTheRiverOnTheLeaf_PastTheTurtles()
+    {
+        Play("world-2/level-05.json", (rig, pilot, diary) =>
+        {
+            Collect(rig, pilot, (3, 5), diary);
+            Assert.Equal(1, rig.Player.leafCollected);
+            Assert.True(pilot.GoTo((8, 5)), "to the river: " + diary());
+            pilot.LayLeafOn((9, 5));
+            Assert.True(pilot.GoTo((10, 5)), "over the leaf: " + diary());
+            Collect(rig, pilot, (19, 1), diary);
+            Assert.Equal(1, LevelMissionManager.Instance!.keyCollected);
+            RouteSteps.IntoTheFinishDoor(rig, pilot, (19, 9), Key.Down, diary);
+        });
+    }
+
+    [Fact]
+    public void LevelSix_BothHuntersAreBombedFromTheBanksOfTheirPonds_ThenPastTheStalkersLake()
+    {
+        Play("world-2/level-06.json", (rig, pilot, diary) =>
+        {
+            Collect(rig, pilot, (3, 3), diary);
+            Assert.Equal(3, PlayerBombManager.Instance!.longExplosionStep);
+            var door = rig.World.FindObjectOfType<DoorNextStage>()!;
+            (int X, int Y)[] banks = [(7, 2), (7, 8), (15, 2), (15, 8)];
+            for (var round = 0; round < 16 && !door.isOpening; round++)
+            {
+                var bank = banks[round % banks.Length];
+                var pond = RouteSteps.Living(rig, "hunter").Select(h => pilot.CellOf(h.Object.Position2D).X).ToList();
+                if (pond.Contains(bank.X))
+                {
+                    RouteSteps.BombUntilGone(rig, pilot, "hunter", bank, diary, maxBombs: 1);
+                }
+            }
+
+            Assert.True(door.isOpening, "the hunters outlived sixteen rounds: " + diary());
+            RouteSteps.ThroughTheStageDoor(rig, pilot, (22, 5), Key.Right, diary);
+            Collect(rig, pilot, (17, 1), diary);
+            Assert.Equal(1, LevelMissionManager.Instance!.keyCollected);
+            RouteSteps.IntoTheFinishDoor(rig, pilot, (17, 9), Key.Down, diary);
+        });
+    }
+
+    [Fact]
+    public void LevelSeven_OverTwoRivers_TheStalkerIsBombedFromBothShoresOfItsLake()
+    {
+        Play("world-2/level-07.json", (rig, pilot, diary) =>
+        {
+            foreach (var brick in new[] { (1, 5), (3, 7), (5, 3) })
+            {
+                Collect(rig, pilot, brick, diary);
+            }
+
+            Assert.Equal(4, PlayerBombManager.Instance!.longExplosionStep);
+            Assert.Equal(1, rig.Player.leafCollected);
+            Assert.True(pilot.GoTo((10, 9)), "to the river: " + diary());
+            pilot.LayLeafOn((11, 9));
+            Assert.True(pilot.GoTo((12, 9)), "over the leaf: " + diary());
+            var door = rig.World.FindObjectOfType<DoorNextStage>()!;
+            for (var round = 0; round < 8 && !door.isOpening; round++)
+            {
+                RouteSteps.BombUntilGone(rig, pilot, "stalker", round % 2 == 0 ? (13, 3) : (21, 3), diary, maxBombs: 1);
+            }
+
+            Assert.True(rig.RunUntil(() => door.isOpening, 300), "the stalker outlived eight bombs: " + diary());
+            RouteSteps.ThroughTheStageDoor(rig, pilot, (24, 5), Key.Right, diary);
+            Collect(rig, pilot, (4, 3), diary);
+            Assert.True(pilot.GoTo((9, 7)), "to the second river: " + diary());
+            pilot.LayLeafOn((10, 7));
+            Assert.True(pilot.GoTo((11, 7)), "over the second leaf: " + diary());
+            Collect(rig, pilot, (19, 1), diary);
+            Assert.Equal(1, LevelMissionManager.Instance!.keyCollected);
+            RouteSteps.IntoTheFinishDoor(rig, pilot, (19, 9), Key.Down, diary);
         });
     }
 
