@@ -1,10 +1,5 @@
-using System.Diagnostics;
-using System.Text;
 using Blastgrid.Engine.Hosting;
-using Blastgrid.Engine.Input;
 using Blastgrid.Game.Combat;
-using Blastgrid.Game.Content.Levels;
-using Blastgrid.Game.Core;
 using Blastgrid.Game.Enemies;
 using Blastgrid.Game.Level;
 using Blastgrid.Game.Player;
@@ -18,45 +13,19 @@ namespace Blastgrid.Bench.Scenarios;
 /// </summary>
 public sealed class BossesScenario : IBenchScenario
 {
-    private const int Columns = 31;
-    private const int Rows = 13;
     private const int WarmUpFrames = 300;
     private const int MeasuredFrames = 3_600;
-
-    private static readonly (Key Key, double Seconds)[] Loop = [(Key.Right, 3), (Key.Up, 2.5), (Key.Left, 3), (Key.Down, 2.5)];
 
     public string Name => "bosses";
 
     public void Run(BenchReport report)
     {
-        var host = new HeadlessHost(seed: 9);
-        GameWorld.Assemble(host.World, LevelFileReader.Parse(Level(), "bosses-bench.json"));
-        GameWorld.LoadFirstScene(host.World, LevelScene.Name);
-        if (!host.RunUntil(() => GameManager.Instance?.State == GameState.Playing, 1_000))
-        {
-            throw new InvalidOperationException("the bosses level never started");
-        }
-
-        var enemies = host.World.FindObjectsOfType<EnemyController>();
-        foreach (var enemy in enemies)
-        {
-            enemy.canDamagePlayer = false;
-        }
-
+        var (host, enemies) = LoopLevel.Start(9, Level(), "bosses-bench.json", "bosses");
         var shield = host.World.FindObjectOfType<PlayerAbility>()!;
-        var step = 0;
-        var stepLeft = Loop[0].Seconds;
-        host.Input.Press(Loop[0].Key);
+        var walker = new LoopWalker(host);
         void Frame()
         {
-            stepLeft -= host.Step;
-            if (stepLeft <= 0)
-            {
-                host.Input.Release(Loop[step].Key);
-                step = (step + 1) % Loop.Length;
-                host.Input.Press(Loop[step].Key);
-                stepLeft = Loop[step].Seconds;
-            }
+            walker.Step();
 
             // Nothing may hurt the player, so it keeps walking for the whole minute.
             shield.isUsingShield = true;
@@ -70,19 +39,15 @@ public sealed class BossesScenario : IBenchScenario
         }
 
         var times = new double[MeasuredFrames];
-        var clock = new Stopwatch();
+        var meter = new FrameMeter();
         long steadyBytes = 0, spawnBytes = 0;
         int steadyFrames = 0, spawnFrames = 0;
         var (minions, flames, bricks) = Created(host);
         for (var frame = 0; frame < MeasuredFrames; frame++)
         {
             Frame();
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            clock.Restart();
-            host.RunFrame();
-            clock.Stop();
-            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            times[frame] = clock.Elapsed.TotalMilliseconds;
+            var (ms, bytes) = meter.Run(host);
+            times[frame] = ms;
 
             var now = Created(host);
             if (now.Minions != minions || now.Flames > flames || now.Bricks != bricks)
@@ -121,27 +86,10 @@ public sealed class BossesScenario : IBenchScenario
         return (minions, flames, bricks);
     }
 
-    /// <summary>Pillars every other cell, bricks off the player's loop, the bosses in the corners and the middle, 20 enemies on free cells.</summary>
+    /// <summary>The loop level with the bosses in the corners and the middle and 20 enemies on free cells.</summary>
     private static string Level()
     {
-        var grid = new char[Rows, Columns];
-        var free = new List<(int X, int Y)>();
-        for (var y = 0; y < Rows; y++)
-        {
-            for (var x = 0; x < Columns; x++)
-            {
-                var border = x == 0 || y == 0 || x == Columns - 1 || y == Rows - 1;
-                var pillar = x % 2 == 0 && y % 2 == 0;
-                var onLoop = y == 1 || x == 1 || (y <= 9 && x <= 19 && (y == 9 || x == 19));
-                grid[y, x] = border ? '#' : pillar ? 'o' : !onLoop && (x * 7 + y * 3) % 11 == 0 ? 'b' : ' ';
-                if (grid[y, x] == ' ' && !onLoop && x > 3)
-                {
-                    free.Add((x, y));
-                }
-            }
-        }
-
-        grid[1, 1] = 'P';
+        var (grid, free) = LoopLevel.Lay();
         (int X, int Y)[] bosses = [(29, 11), (29, 1), (15, 11), (23, 5), (9, 11)];
         for (var i = 0; i < bosses.Length; i++)
         {
@@ -156,25 +104,10 @@ public sealed class BossesScenario : IBenchScenario
             grid[y, x] = i < 4 ? 'e' : kinds[i % kinds.Length][0];
         }
 
-        var text = new StringBuilder();
-        text.AppendLine("""{ "practice": true, "keysNeeded": 0, "legend": { "#": "border", "o": "pillar", "b": "brick", "P": "player",""");
-        text.AppendLine("""  "d": { "kind": "enemy", "enemy": "dozebug" }, "z": { "kind": "enemy", "enemy": "zipwing" }, "r": { "kind": "enemy", "enemy": "rockshell" },""");
-        text.AppendLine("""  "h": { "kind": "enemy", "enemy": "hunter" }, "t": { "kind": "enemy", "enemy": "stalker" }, "m": { "kind": "enemy", "enemy": "mossback" }, "e": { "kind": "enemy", "enemy": "ember" },""");
-        text.AppendLine("""  "1": { "kind": "enemy", "enemy": "ringmaster" }, "2": { "kind": "enemy", "enemy": "bombardier" }, "3": { "kind": "enemy", "enemy": "rocketeer" },""");
-        text.AppendLine("""  "4": { "kind": "enemy", "enemy": "broodmother" }, "5": { "kind": "enemy", "enemy": "moonfang" } },""");
-        text.AppendLine("""  "stages": [ { "grid": [""");
-        for (var y = Rows - 1; y >= 0; y--)
-        {
-            text.Append("    \"");
-            for (var x = 0; x < Columns; x++)
-            {
-                text.Append(grid[y, x]);
-            }
-
-            text.AppendLine(y == 0 ? "\"" : "\",");
-        }
-
-        text.AppendLine("  ] } ] }");
-        return text.ToString();
+        return LoopLevel.Text(
+            grid,
+            """  "h": { "kind": "enemy", "enemy": "hunter" }, "t": { "kind": "enemy", "enemy": "stalker" }, "m": { "kind": "enemy", "enemy": "mossback" }, "e": { "kind": "enemy", "enemy": "ember" },""",
+            """  "1": { "kind": "enemy", "enemy": "ringmaster" }, "2": { "kind": "enemy", "enemy": "bombardier" }, "3": { "kind": "enemy", "enemy": "rocketeer" },""",
+            """  "4": { "kind": "enemy", "enemy": "broodmother" }, "5": { "kind": "enemy", "enemy": "moonfang" } },""");
     }
 }

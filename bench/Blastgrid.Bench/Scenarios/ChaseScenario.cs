@@ -1,12 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
-using System.Text;
-using Blastgrid.Engine.Hosting;
-using Blastgrid.Engine.Input;
 using Blastgrid.Engine.Physics;
 using Blastgrid.Engine.Platform;
-using Blastgrid.Game.Content.Levels;
-using Blastgrid.Game.Core;
 using Blastgrid.Game.Enemies;
 
 namespace Blastgrid.Bench.Scenarios;
@@ -18,8 +13,8 @@ namespace Blastgrid.Bench.Scenarios;
 /// </summary>
 public sealed class ChaseScenario : IBenchScenario
 {
-    private const int Columns = 31;
-    private const int Rows = 13;
+    private const int Columns = LoopLevel.Columns;
+    private const int Rows = LoopLevel.Rows;
     private const int Mazes = 500;
     private const int Repeats = 1;
     private const int WarmUpMazes = 300;
@@ -27,9 +22,6 @@ public sealed class ChaseScenario : IBenchScenario
     private const int Chasers = 10;
     private const int WarmUpFrames = 300;
     private const int MeasuredFrames = 1_800;
-
-    // The player's loop: along the bottom corridor, up the left one, and back.
-    private static readonly (Key Key, double Seconds)[] Loop = [(Key.Right, 3), (Key.Up, 2.5), (Key.Left, 3), (Key.Down, 2.5)];
 
     public string Name => "chase";
 
@@ -93,59 +85,26 @@ public sealed class ChaseScenario : IBenchScenario
 
     private static void MeasureLevel(BenchReport report, int chasers, string prefix)
     {
-        var host = new HeadlessHost(seed: 5);
-        GameWorld.Assemble(host.World, LevelFileReader.Parse(StressLevel(chasers), "chase-stress.json"));
-        GameWorld.LoadFirstScene(host.World, LevelScene.Name);
-        if (!host.RunUntil(() => GameManager.Instance?.State == GameState.Playing, 1_000))
-        {
-            throw new InvalidOperationException("the chase level never started");
-        }
-
-        var enemies = host.World.FindObjectsOfType<EnemyController>();
-        foreach (var enemy in enemies)
-        {
-            enemy.canDamagePlayer = false;
-        }
-
-        var step = 0;
-        var stepLeft = 0.0;
-        void Walk()
-        {
-            stepLeft -= host.Step;
-            if (stepLeft > 0)
-            {
-                return;
-            }
-
-            host.Input.Release(Loop[step].Key);
-            step = (step + 1) % Loop.Length;
-            host.Input.Press(Loop[step].Key);
-            stepLeft = Loop[step].Seconds;
-        }
-
-        host.Input.Press(Loop[0].Key);
-        stepLeft = Loop[0].Seconds;
+        var (host, enemies) = LoopLevel.Start(5, StressLevel(chasers), "chase-stress.json", "chase");
+        var walker = new LoopWalker(host);
         for (var frame = 0; frame < WarmUpFrames; frame++)
         {
-            Walk();
+            walker.Step();
             host.Audio.Clear();
             host.RunFrame();
         }
 
         var times = new double[MeasuredFrames];
         long bytes = 0;
-        var clock = new Stopwatch();
+        var meter = new FrameMeter();
         var chasing = 0;
         for (var frame = 0; frame < MeasuredFrames; frame++)
         {
-            Walk();
+            walker.Step();
             host.Audio.Clear();
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            clock.Restart();
-            host.RunFrame();
-            clock.Stop();
-            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
-            times[frame] = clock.Elapsed.TotalMilliseconds;
+            var (ms, frameBytes) = meter.Run(host);
+            bytes += frameBytes;
+            times[frame] = ms;
             chasing = Math.Max(chasing, enemies.Count(e => e.isChasingPlayer));
         }
 
@@ -160,27 +119,10 @@ public sealed class ChaseScenario : IBenchScenario
         report.Add(prefix + "alloc_bytes_per_frame", bytes / (double)MeasuredFrames, "bytes");
     }
 
-    /// <summary>Pillars every other cell, bricks off the player's loop, and 40 enemies on free cells, the first <paramref name="chasers"/> of them chasers.</summary>
+    /// <summary>The loop level with 40 enemies on free cells, the first <paramref name="chasers"/> of them chasers.</summary>
     private static string StressLevel(int chasers)
     {
-        var grid = new char[Rows, Columns];
-        var free = new List<(int X, int Y)>();
-        for (var y = 0; y < Rows; y++)
-        {
-            for (var x = 0; x < Columns; x++)
-            {
-                var border = x == 0 || y == 0 || x == Columns - 1 || y == Rows - 1;
-                var pillar = x % 2 == 0 && y % 2 == 0;
-                var onLoop = y == 1 || x == 1 || (y <= 9 && x <= 19 && (y == 9 || x == 19));
-                grid[y, x] = border ? '#' : pillar ? 'o' : !onLoop && (x * 7 + y * 3) % 11 == 0 ? 'b' : ' ';
-                if (grid[y, x] == ' ' && !onLoop && x > 3)
-                {
-                    free.Add((x, y));
-                }
-            }
-        }
-
-        grid[1, 1] = 'P';
+        var (grid, free) = LoopLevel.Lay();
         string[] kinds = ["d", "z", "r"];
         for (var i = 0; i < Enemies; i++)
         {
@@ -188,25 +130,6 @@ public sealed class ChaseScenario : IBenchScenario
             grid[y, x] = i < chasers ? (i % 2 == 0 ? 'h' : 't') : kinds[i % 3][0];
         }
 
-        var text = new StringBuilder();
-        text.AppendLine("""{ "practice": true, "keysNeeded": 0, "legend": { "#": "border", "o": "pillar", "b": "brick", "P": "player",""");
-        text.AppendLine("""  "d": { "kind": "enemy", "enemy": "dozebug" }, "z": { "kind": "enemy", "enemy": "zipwing" }, "r": { "kind": "enemy", "enemy": "rockshell" },""");
-        text.AppendLine("""  "h": { "kind": "enemy", "enemy": "hunter" }, "t": { "kind": "enemy", "enemy": "stalker" } },""");
-        text.AppendLine("""  "stages": [ { "grid": [""");
-
-        // Row 0 of the grid is the bottom row; a level file lists the top row first.
-        for (var y = Rows - 1; y >= 0; y--)
-        {
-            text.Append("    \"");
-            for (var x = 0; x < Columns; x++)
-            {
-                text.Append(grid[y, x]);
-            }
-
-            text.AppendLine(y == 0 ? "\"" : "\",");
-        }
-
-        text.AppendLine("  ] } ] }");
-        return text.ToString();
+        return LoopLevel.Text(grid, """  "h": { "kind": "enemy", "enemy": "hunter" }, "t": { "kind": "enemy", "enemy": "stalker" } },""");
     }
 }

@@ -63,6 +63,10 @@ public class EnemyController : Behaviour, ICanTakeDamage, IListener
 
     // The decision under way, so a death can cancel one still waiting out its pause.
     private Sequence nextTargetDecision;
+    private NextTargetDecision idleDecision;
+
+    // Made with the enemy, so its first decision allocates nothing.
+    public EnemyController() => idleDecision = new NextTargetDecision(this);
 
     public ENEMY_STATE enemyState = ENEMY_STATE.Moving;
 
@@ -386,7 +390,10 @@ public class EnemyController : Behaviour, ICanTakeDamage, IListener
             return;
         }
 
-        nextTargetDecision = StartSequence(CheckNextTargetCo(dirType, destroyWall));
+        // One decision object serves them all; a second is made only while one still waits out its pause.
+        var decision = idleDecision.IsRunning ? new NextTargetDecision(this) : idleDecision;
+        idleDecision = decision;
+        nextTargetDecision = StartSequence(decision.For(dirType, destroyWall));
     }
 
     /// <summary>The closest cell centre to the enemy's position.</summary>
@@ -474,32 +481,41 @@ public class EnemyController : Behaviour, ICanTakeDamage, IListener
     }
 
     /// <summary>
-    /// The next-cell decision: an optional pause, then the target one cell on along the heading. A bomb
-    /// in the way may be kicked (the enemy waits on its cell), a wall block broken when
-    /// <paramref name="destroyWall"/>; anything else turns the enemy by <paramref name="dirType"/>.
+    /// The next-cell decision's first half: the enemy stops, and the pause before its next cell is
+    /// chosen: when the way ahead is blocked, after a crossroad turn (<paramref name="atCrossroad"/>), or
+    /// before each ordinary step. False when there is no pause.
     /// </summary>
-    protected IEnumerator<Wait> CheckNextTargetCo(ChangeDirectionType dirType, bool destroyWall)
+    internal bool BeginDecision(out float pause, out bool atCrossroad)
     {
         allowMoving = false;
+        atCrossroad = false;
         if (check8Direction is { } probe && probe.isWallAHead(movingDirection))
         {
-            if (delayAtWallAhead > 0)
-            {
-                yield return Wait.Seconds(delayAtWallAhead);
-            }
+            pause = delayAtWallAhead;
+            return delayAtWallAhead > 0;
         }
-        else if (isCrossroadTurn)
-        {
-            if (delayAtCrossRoad > 0)
-            {
-                yield return Wait.Seconds(delayAtCrossRoad);
-            }
 
-            isCrossroadTurn = false;
-        }
-        else if (delayPerStepMove != 0)
+        if (isCrossroadTurn)
         {
-            yield return Wait.Seconds(delayPerStepMove);
+            atCrossroad = true;
+            pause = delayAtCrossRoad;
+            return delayAtCrossRoad > 0;
+        }
+
+        pause = delayPerStepMove;
+        return delayPerStepMove != 0;
+    }
+
+    /// <summary>
+    /// The decision's second half, after the pause: the target one cell on along the heading. A bomb in
+    /// the way may be kicked (the enemy waits on its cell), a wall block broken when
+    /// <paramref name="destroyWall"/>; anything else turns the enemy by <paramref name="dirType"/>.
+    /// </summary>
+    internal void FinishDecision(bool atCrossroad, ChangeDirectionType dirType, bool destroyWall)
+    {
+        if (atCrossroad)
+        {
+            isCrossroadTurn = false;
         }
 
         ChooseNextTarget(dirType, destroyWall);
@@ -688,19 +704,42 @@ public class EnemyController : Behaviour, ICanTakeDamage, IListener
         return Wait.Seconds(World.Random.Range(ability.skill_delayMin, ability.skill_delayMax));
     }
 
-    /// <summary>The pause, then, each time the player is within reach (walls do not hide it), one shot and another pause.</summary>
-    private IEnumerator<Wait> RangedSkillCo(Action shoot)
+    /// <summary>
+    /// A skill: the pause, then, each time the skill is ready, one use and another pause. A use is held
+    /// while the skill is blocked, then plays the attack animation and stands still for the wind-up and
+    /// the recovery, with <paramref name="use"/> between them.
+    /// </summary>
+    private IEnumerator<Wait> SkillCo(SkillReadiness readiness, Action use)
     {
         var ability = enemyAbility!;
+        if (readiness == SkillReadiness.RoomForMinion)
+        {
+            spawnedMinionList = new List<SceneObject>();
+        }
+
         yield return SkillPause();
         while (true)
         {
-            while (!World.Physics.OverlapCircle(Object.Position2D, ability.detectRadius, ability.layerTarget).IsSet)
+            if (readiness == SkillReadiness.PlayerInReach)
             {
+                // Walls do not hide the player.
+                while (!World.Physics.OverlapCircle(Object.Position2D, ability.detectRadius, ability.layerTarget).IsSet)
+                {
+                    yield return Wait.NextFrame;
+                }
+            }
+            else if (spawnedMinionList!.Count >= ability.maxMinionOnScene)
+            {
+                // Dead minions stay listed but do not count.
+                while (LivingMinions() >= ability.maxMinionOnScene)
+                {
+                    yield return Wait.NextFrame;
+                }
+
                 yield return Wait.NextFrame;
             }
 
-            // The range is not tested again after a blocked wait.
+            // Readiness is not tested again after a blocked wait.
             while (IsSkillBlocked)
             {
                 yield return SkillPause();
@@ -709,27 +748,17 @@ public class EnemyController : Behaviour, ICanTakeDamage, IListener
             anim?.SetTrigger(AttackTrigger);
             allowMoving = false;
             yield return Wait.Seconds(ability.skill_offsetTime);
-            shoot();
+            use();
             yield return Wait.Seconds(SkillRecovery);
             allowMoving = true;
             yield return SkillPause();
         }
     }
 
-    private IEnumerator<Wait> SpreadAttackCo() => RangedSkillCo(() =>
-    {
-        if (enemyAbility!.ssb_bullet is { } template && SpawnSystemHelper.GetNextObject(template, false, Object.Position2D) is { } ring)
-        {
-            if (ring.GetBehaviour<SpreadBullet>() is { } spread)
-            {
-                spread.damagePerBullet = enemyAbility.skill_damage;
-            }
+    private IEnumerator<Wait> SpreadAttackCo() =>
+        SkillCo(SkillReadiness.PlayerInReach, () => Launch<SpreadBullet>(enemyAbility!.ssb_bullet, enemyAbility.skill_damage, static (spread, damage) => spread.damagePerBullet = damage));
 
-            ring.SetActive(true);
-        }
-    });
-
-    private IEnumerator<Wait> ThrowBombCo() => RangedSkillCo(() =>
+    private IEnumerator<Wait> ThrowBombCo() => SkillCo(SkillReadiness.PlayerInReach, () =>
     {
         var ability = enemyAbility!;
         if (ability.throwBomb is { } template && SpawnSystemHelper.GetNextObject(template, true, Object.Position2D)?.GetBehaviour<BombController>() is { } bomb)
@@ -742,60 +771,39 @@ public class EnemyController : Behaviour, ICanTakeDamage, IListener
         }
     });
 
-    private IEnumerator<Wait> RocketCo() => RangedSkillCo(() =>
+    private IEnumerator<Wait> RocketCo() =>
+        SkillCo(SkillReadiness.PlayerInReach, () => Launch<Rocket>(enemyAbility!.rocket, enemyAbility.skill_damage, static (homing, damage) => homing.damage = damage));
+
+    /// <summary>Calls up a minion each time fewer than the limit live.</summary>
+    private IEnumerator<Wait> SpawnMinionCo() => SkillCo(SkillReadiness.RoomForMinion, CallUpMinion);
+
+    /// <summary>Takes a shot of <paramref name="template"/> from the pool at the enemy's position, gives it the skill's damage and lets it fly.</summary>
+    private void Launch<T>(Template? template, int damage, Action<T, int> arm)
+        where T : Behaviour
     {
-        if (enemyAbility!.rocket is { } template && SpawnSystemHelper.GetNextObject(template, false, Object.Position2D) is { } rocket)
+        if (template is not null && SpawnSystemHelper.GetNextObject(template, false, Object.Position2D) is { } shot)
         {
-            if (rocket.GetBehaviour<Rocket>() is { } homing)
+            if (shot.GetBehaviour<T>() is { } armed)
             {
-                homing.damage = enemyAbility.skill_damage;
+                arm(armed, damage);
             }
 
-            rocket.SetActive(true);
+            shot.SetActive(true);
         }
-    });
+    }
 
-    /// <summary>Calls up a minion after each pause while fewer than the limit live (dead minions stay listed but do not count).</summary>
-    private IEnumerator<Wait> SpawnMinionCo()
+    private void CallUpMinion()
     {
-        var ability = enemyAbility!;
-        spawnedMinionList = new List<SceneObject>();
-        yield return SkillPause();
-        while (true)
+        if (enemyAbility!.minion is { } template)
         {
-            if (spawnedMinionList.Count >= ability.maxMinionOnScene)
+            var minion = World.Instantiate(template, GetClosestPoint());
+            spawnedMinionList!.Add(minion);
+            if (minion.GetBehaviour<SortingOrderLayer>() is { } order)
             {
-                while (LivingMinions() >= ability.maxMinionOnScene)
-                {
-                    yield return Wait.NextFrame;
-                }
-
-                yield return Wait.NextFrame;
+                order.offsetOrder = 1;
             }
 
-            while (IsSkillBlocked)
-            {
-                yield return SkillPause();
-            }
-
-            anim?.SetTrigger(AttackTrigger);
-            allowMoving = false;
-            yield return Wait.Seconds(ability.skill_offsetTime);
-            if (ability.minion is { } template)
-            {
-                var minion = World.Instantiate(template, GetClosestPoint());
-                spawnedMinionList.Add(minion);
-                if (minion.GetBehaviour<SortingOrderLayer>() is { } order)
-                {
-                    order.offsetOrder = 1;
-                }
-
-                minion.SetActive(true);
-            }
-
-            yield return Wait.Seconds(SkillRecovery);
-            allowMoving = true;
-            yield return SkillPause();
+            minion.SetActive(true);
         }
     }
 

@@ -85,36 +85,20 @@ public class PushableObject : Behaviour
 
         // Decided now, after the shaking: what arrives later cannot stop the slide.
         var target = GetNextTarget();
-        while (!GridMath.AreEqual(Object.Position2D, target))
+        while (BlockMotion.StepTowards(Object, target, speed))
         {
-            var p = Object.Position2D;
-            var delta = target - p;
-            var distance = delta.Length();
-            var step = speed * World.Time.DeltaTime;
-            var next = distance <= step ? target : p + (delta / distance * step);
-            Object.Position = new Vector3(next, 0);
             yield return Wait.NextFrame;
         }
 
         moving = false;
-        if (image is not null)
-        {
-            image.LocalRotation = 0;
-        }
-
-        // Ends the shake as well.
-        StopAllSequences();
+        BlockMotion.Settle(this, image);
     }
 
     private IEnumerator<Wait> Shake()
     {
         while (true)
         {
-            if (image is not null)
-            {
-                image.LocalRotation = (float)Math.Sin(World.Time.Time * shakeSpeed) * amount;
-            }
-
+            BlockMotion.Rock(image, World.Time, shakeSpeed, amount);
             yield return Wait.NextFrame;
         }
     }

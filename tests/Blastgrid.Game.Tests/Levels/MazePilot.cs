@@ -38,7 +38,9 @@ internal sealed class MazePilot
         return cell.X >= 0 && cell.Y >= 0 && cell.X < stage.Columns && cell.Y < stage.Height ? stage.At(cell.X, cell.Y) : '#';
     }
 
-    private bool HasBrick((int X, int Y) cell) => rig.At<WallController>(Centre(cell)).Any(w => w.Object.ActiveInHierarchy);
+    // A jam blocks the way like a brick and a flame clears it like one.
+    private bool HasBrick((int X, int Y) cell) =>
+        rig.At<WallController>(Centre(cell)).Any(w => w.Object.ActiveInHierarchy) || rig.At<JamController>(Centre(cell)).Any(j => j.Object.ActiveInHierarchy);
 
     private bool HasLeaf((int X, int Y) cell) => rig.At<PlatformLeafController>(Centre(cell)).Any(l => l.Object.ActiveInHierarchy);
 
@@ -51,6 +53,21 @@ internal sealed class MazePilot
     private List<(int X, int Y)> Enemies() =>
         [.. rig.World.FindObjectsOfType<EnemyController>().Where(e => e.Object.ActiveInHierarchy && !e.HasDied).Select(e => CellOf(e.Object.Position2D))];
 
+    /// <summary>The stage as it stands, for a failure's message: P the player, e enemies, b bricks and jams, * bombs, ! flames.</summary>
+    public string Picture()
+    {
+        var stage = rig.Level!.Stages[Stage];
+        var enemies = Enemies();
+        var rows = new List<string>();
+        for (var y = 0; y < stage.Height; y++)
+        {
+            rows.Add(new string([.. Enumerable.Range(0, stage.Columns).Select(x => (x, y) == Here ? 'P' : enemies.Contains((x, y)) ? 'e'
+                : Solid((x, y)) ? Drawn((x, y)) : HasBrick((x, y)) ? 'b' : HasBomb((x, y)) ? '*' : HasFlame((x, y)) ? '!' : ' ')]));
+        }
+
+        return string.Join("\n", rows);
+    }
+
     /// <summary>The cell of the stage's grid under <paramref name="position"/>.</summary>
     public (int X, int Y) CellOf(Vector2 position)
     {
@@ -59,7 +76,35 @@ internal sealed class MazePilot
         return ((int)MathF.Round(p.X / GridMath.CellSize) - level.StageStartColumn(Stage), level.Stages[Stage].Height - 1 - (int)MathF.Round(p.Y / GridMath.CellSize));
     }
 
-    private bool NearEnemy((int X, int Y) cell) => Enemies().Exists(e => Math.Abs(e.X - cell.X) + Math.Abs(e.Y - cell.Y) <= 1);
+    private bool NearEnemy((int X, int Y) cell) =>
+        Enemies().Exists(e => Math.Abs(e.X - cell.X) + Math.Abs(e.Y - cell.Y) <= 1) || InFireLine(cell) || HasFlame(cell);
+
+    private bool HasFlame((int X, int Y) cell) => rig.At<FlameCell>(Centre(cell)).Any(f => f.Object.ActiveInHierarchy);
+
+    /// <summary>A fire breather breathes along a clear row or column at a player within its sight; keep out of it.</summary>
+    private bool InFireLine((int X, int Y) cell) =>
+        rig.World.FindObjectsOfType<EnemyController>()
+            .Where(e => e.Object.ActiveInHierarchy && !e.HasDied && e.enemyAbility is { detectPlayerAction: DETECT_ENEMY_ACT.DoFlame })
+            .Any(e => SeesAlongALine(CellOf(e.Object.Position2D), cell, e.enemyAbility!.detectDistance + 1));
+
+    private bool SeesAlongALine((int X, int Y) from, (int X, int Y) to, int reach)
+    {
+        if ((from.X != to.X && from.Y != to.Y) || Math.Abs(from.X - to.X) + Math.Abs(from.Y - to.Y) > reach)
+        {
+            return false;
+        }
+
+        var (dx, dy) = (Math.Sign(to.X - from.X), Math.Sign(to.Y - from.Y));
+        for (var c = (X: from.X + dx, Y: from.Y + dy); c != to; c = (c.X + dx, c.Y + dy))
+        {
+            if (Solid(c) || HasBrick(c))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
 
     /// <summary>Walks to <paramref name="goal"/>, breaking bricks on the way; false when it cannot get there.</summary>
     public bool GoTo((int X, int Y) goal, int maxSteps = 400)
@@ -73,6 +118,13 @@ internal sealed class MazePilot
             }
 
             var path = Plan(Here, goal);
+            if (path is null && NearEnemy(Here) && Search(Here, c => !NearEnemy(c), Walkable, bricksCost: false) is [var away, ..])
+            {
+                // Stuck in harm's way (a fire breather's line): step out of it first.
+                Walk(away);
+                continue;
+            }
+
             if (path is null)
             {
                 // Enemies in the way: let them wander off.
@@ -132,7 +184,7 @@ internal sealed class MazePilot
         // No way out of the blast yet (an enemy stands in it): wait for the way to clear first.
         if (Refuge(from, reach) is not { } refuge)
         {
-            Diary.Add("refuge-wait");
+            Diary.Add($"refuge-wait@{from}");
             rig.RunSeconds(0.5);
             return false;
         }

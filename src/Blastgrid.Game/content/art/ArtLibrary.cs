@@ -1,5 +1,4 @@
 using System.Diagnostics.CodeAnalysis;
-using System.Text;
 using Blastgrid.Engine.Animation;
 using Blastgrid.Engine.Rendering;
 
@@ -54,26 +53,7 @@ public sealed class ArtLibrary
             .ToList();
 
     /// <summary>The embedded art files by name (the resource name without "art/"), e.g. "palette.txt".</summary>
-    public static IReadOnlyDictionary<string, string> ReadEmbeddedFiles()
-    {
-        var assembly = typeof(ArtLibrary).Assembly;
-        var files = new Dictionary<string, string>(StringComparer.Ordinal);
-        foreach (var resource in assembly.GetManifestResourceNames())
-        {
-            // Windows builds spell sub-folders with a backslash.
-            var name = resource.Replace('\\', '/');
-            if (!name.StartsWith(ResourcePrefix, StringComparison.Ordinal) || !name.EndsWith(".txt", StringComparison.Ordinal))
-            {
-                continue;
-            }
-
-            using var stream = assembly.GetManifestResourceStream(resource)!;
-            using var reader = new StreamReader(stream, Encoding.UTF8);
-            files[name[ResourcePrefix.Length..]] = reader.ReadToEnd();
-        }
-
-        return files;
-    }
+    public static IReadOnlyDictionary<string, string> ReadEmbeddedFiles() => EmbeddedTextFiles.Read(ResourcePrefix);
 
     /// <summary>Builds a library from art files given by name and text; <c>use</c> lines name other files of the set.</summary>
     public static ArtLibrary FromFiles(IReadOnlyDictionary<string, string> files)

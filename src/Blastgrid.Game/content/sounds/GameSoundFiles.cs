@@ -1,4 +1,3 @@
-using System.Text;
 using Blastgrid.Synth;
 using Blastgrid.Synth.Sequencing;
 
@@ -56,26 +55,7 @@ public sealed class GameSoundFiles
     }
 
     /// <summary>The embedded sound files by name, without "sounds/".</summary>
-    public static IReadOnlyDictionary<string, string> ReadEmbeddedFiles()
-    {
-        var assembly = typeof(GameSoundFiles).Assembly;
-        var files = new Dictionary<string, string>(StringComparer.Ordinal);
-        foreach (var resource in assembly.GetManifestResourceNames())
-        {
-            // Windows builds spell sub-folders with a backslash.
-            var name = resource.Replace('\\', '/');
-            if (!name.StartsWith(ResourcePrefix, StringComparison.Ordinal) || !name.EndsWith(".txt", StringComparison.Ordinal))
-            {
-                continue;
-            }
-
-            using var stream = assembly.GetManifestResourceStream(resource)!;
-            using var reader = new StreamReader(stream, Encoding.UTF8);
-            files[name[ResourcePrefix.Length..]] = reader.ReadToEnd();
-        }
-
-        return files;
-    }
+    public static IReadOnlyDictionary<string, string> ReadEmbeddedFiles() => EmbeddedTextFiles.Read(ResourcePrefix);
 
     /// <summary>The songs, by clip name, in name order.</summary>
     public IEnumerable<string> SongNames => songs.Keys.Order(StringComparer.Ordinal);
