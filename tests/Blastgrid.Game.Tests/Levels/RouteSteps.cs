@@ -7,7 +7,7 @@ using Blastgrid.Game.UI;
 
 namespace Blastgrid.Game.Tests.Levels;
 
-/// <summary>The steps a scripted route takes besides walking: doors, and waiting for chasers in a bomb's way.</summary>
+/// <summary>The steps a scripted route takes besides walking: bombing enemies from a bank, and the doors.</summary>
 internal static class RouteSteps
 {
     public static List<EnemyController> Living(GameRig rig, string kind) =>
@@ -25,19 +25,6 @@ internal static class RouteSteps
             pilot.BombAndHide();
             rig.RunSeconds(0.3);
         }
-    }
-
-    /// <summary>One cell's walk to a neighbouring cell, whatever stands near it.</summary>
-    public static void Step(GameRig rig, MazePilot pilot, (int X, int Y) next)
-    {
-        var (dx, dy) = (next.X - pilot.Here.X, next.Y - pilot.Here.Y);
-        var key = (dx, dy) switch { (1, 0) => Key.Right, (-1, 0) => Key.Left, (0, -1) => Key.Up, (0, 1) => Key.Down, _ => throw new ArgumentException($"{next} is not next to {pilot.Here}") };
-        var target = rig.CellAt(next.X, next.Y, pilot.Stage);
-        rig.Hold(key);
-        rig.RunUntil(() => System.Numerics.Vector2.Distance(rig.PlayerPosition, target) < 0.1f, 90);
-        rig.Release(key);
-        rig.RunUntil(() => System.Numerics.Vector2.Distance(rig.PlayerPosition, target) < 0.01f, 30);
-        pilot.Diary.Add(key.ToString());
     }
 
     public static void ThroughTheStageDoor(GameRig rig, MazePilot pilot, (int X, int Y) door, Key into, Func<string> diary)
