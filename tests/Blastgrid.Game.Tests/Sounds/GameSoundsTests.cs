@@ -18,6 +18,7 @@ public class GameSoundsTests
             "zoom", "walk", "player-hurt", "player-die", "player-victory", "place-bomb", "bomb-blow", "item-collect",
             "checkpoint", "switch", "spikes", "enemy-hurt", "enemy-die", "bullet-hit", "bullet-miss",
             "ruins-music",
+            "forest-music",
             "ice-caves",
         ];
 

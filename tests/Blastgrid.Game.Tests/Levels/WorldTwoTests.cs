@@ -1,0 +1,205 @@
+using Blastgrid.Engine.Input;
+using Blastgrid.Game.Core;
+using Blastgrid.Game.Level;
+using Blastgrid.Game.Player;
+using Xunit.Abstractions;
+
+namespace Blastgrid.Game.Tests.Levels;
+
+/// <summary>World 2's levels, each won with the keys only by a scripted route.</summary>
+public class WorldTwoTests(ITestOutputHelper output)
+{
+    private void Play(string path, Action<GameRig, MazePilot, Func<string>> route)
+    {
+        var rig = GameRig.FromShippedLevel(path).StartPlay();
+        var pilot = new MazePilot(rig);
+        string Diary() => string.Join(" ", pilot.Diary.TakeLast(20));
+        try
+        {
+            route(rig, pilot, Diary);
+        }
+        finally
+        {
+            output.WriteLine(string.Join(" ", pilot.Diary));
+        }
+    }
+
+    private static void Collect(GameRig rig, MazePilot pilot, (int X, int Y) cell, Func<string> diary)
+    {
+        Assert.True(pilot.GoTo(cell), $"to {cell}: " + diary());
+        rig.RunFrames(10);
+    }
+
+    [Fact]
+    public void LevelOne_TheHunterOnItsIsland_IsBombedFromTheBank()
+    {
+        Play("world-2/level-01.json", (rig, pilot, diary) =>
+        {
+            Collect(rig, pilot, (5, 3), diary);
+            Assert.Equal(3, PlayerBombManager.Instance!.longExplosionStep);
+            RouteSteps.BombUntilGone(rig, pilot, "hunter", (2, 7), diary);
+            RouteSteps.ThroughTheStageDoor(rig, pilot, (18, 5), Key.Right, diary);
+            Collect(rig, pilot, (12, 1), diary);
+            Assert.Equal(1, LevelMissionManager.Instance!.keyCollected);
+            RouteSteps.IntoTheFinishDoor(rig, pilot, (15, 7), Key.Right, diary);
+        });
+    }
+
+    [Fact]
+    public void LevelTwo_TheStalkerOnItsStrip_IsBombedFromEitherBank()
+    {
+        Play("world-2/level-02.json", (rig, pilot, diary) =>
+        {
+            Collect(rig, pilot, (8, 1), diary);
+            Collect(rig, pilot, (16, 3), diary);
+            Assert.Equal(4, PlayerBombManager.Instance!.longExplosionStep);
+            for (var round = 0; round < 6 && RouteSteps.Living(rig, "stalker").Count > 0; round++)
+            {
+                RouteSteps.BombUntilGone(rig, pilot, "stalker", round % 2 == 0 ? (14, 5) : (4, 5), diary, maxBombs: 2);
+            }
+
+            RouteSteps.ThroughTheStageDoor(rig, pilot, (20, 9), Key.Right, diary);
+            Collect(rig, pilot, (16, 1), diary);
+            Assert.Equal(1, LevelMissionManager.Instance!.keyCollected);
+            RouteSteps.IntoTheFinishDoor(rig, pilot, (17, 1), Key.Right, diary);
+        });
+    }
+
+    [Fact]
+    public void LevelThree_OverTheRiverOnALeaf_TheStalkerIsBombedFromTheShore_AndTheHunterFromAboveAndBelow()
+    {
+        Play("world-2/level-03.json", (rig, pilot, diary) =>
+        {
+            Collect(rig, pilot, (8, 5), diary);
+            Collect(rig, pilot, (5, 3), diary);
+            Assert.Equal(1, rig.Player.leafCollected);
+            Assert.True(pilot.GoTo((11, 1)), "to the river: " + diary());
+            pilot.LayLeafOn((12, 1));
+            Assert.True(pilot.GoTo((13, 1)), "over the leaf: " + diary());
+            RouteSteps.BombUntilGone(rig, pilot, "stalker", (13, 7), diary);
+            RouteSteps.ThroughTheStageDoor(rig, pilot, (20, 3), Key.Right, diary);
+
+            for (var round = 0; round < 8 && RouteSteps.Living(rig, "hunter").Count > 0; round++)
+            {
+                RouteSteps.BombUntilGone(rig, pilot, "hunter", round % 2 == 0 ? (9, 2) : (9, 8), diary, maxBombs: 1);
+            }
+
+            Assert.Empty(RouteSteps.Living(rig, "hunter"));
+            Collect(rig, pilot, (16, 1), diary);
+            Assert.Equal(1, LevelMissionManager.Instance!.keyCollected);
+            RouteSteps.IntoTheFinishDoor(rig, pilot, (17, 9), Key.Right, diary);
+        });
+    }
+
+    [Fact]
+    public void LevelFour_PastTheTurtles_ToTheKeyAndTheWalledInDoor()
+    {
+        Play("world-2/level-04.json", (rig, pilot, diary) =>
+        {
+            Collect(rig, pilot, (19, 9), diary);
+            Assert.Equal(1, LevelMissionManager.Instance!.keyCollected);
+            RouteSteps.IntoTheFinishDoor(rig, pilot, (19, 1), Key.Up, diary);
+        });
+    }
+
+    [Fact]
+    public void LevelFive_OverTheRiverOnTheLeaf_PastTheTurtles()
+    {
+        Play("world-2/level-05.json", (rig, pilot, diary) =>
+        {
+            Collect(rig, pilot, (3, 5), diary);
+            Assert.Equal(1, rig.Player.leafCollected);
+            Assert.True(pilot.GoTo((8, 5)), "to the river: " + diary());
+            pilot.LayLeafOn((9, 5));
+            Assert.True(pilot.GoTo((10, 5)), "over the leaf: " + diary());
+            Collect(rig, pilot, (19, 1), diary);
+            Assert.Equal(1, LevelMissionManager.Instance!.keyCollected);
+            RouteSteps.IntoTheFinishDoor(rig, pilot, (19, 9), Key.Down, diary);
+        });
+    }
+
+    [Fact]
+    public void LevelSix_BothHuntersAreBombedFromTheBanksOfTheirPonds_ThenPastTheStalkersLake()
+    {
+        Play("world-2/level-06.json", (rig, pilot, diary) =>
+        {
+            Collect(rig, pilot, (3, 3), diary);
+            Assert.Equal(3, PlayerBombManager.Instance!.longExplosionStep);
+            var door = rig.World.FindObjectOfType<DoorNextStage>()!;
+            (int X, int Y)[] banks = [(7, 2), (7, 8), (15, 2), (15, 8)];
+            for (var round = 0; round < 16 && !door.isOpening; round++)
+            {
+                var bank = banks[round % banks.Length];
+                var pond = RouteSteps.Living(rig, "hunter").Select(h => pilot.CellOf(h.Object.Position2D).X).ToList();
+                if (pond.Contains(bank.X))
+                {
+                    RouteSteps.BombUntilGone(rig, pilot, "hunter", bank, diary, maxBombs: 1);
+                }
+            }
+
+            Assert.True(door.isOpening, "the hunters outlived sixteen rounds: " + diary());
+            RouteSteps.ThroughTheStageDoor(rig, pilot, (22, 5), Key.Right, diary);
+            Collect(rig, pilot, (17, 1), diary);
+            Assert.Equal(1, LevelMissionManager.Instance!.keyCollected);
+            RouteSteps.IntoTheFinishDoor(rig, pilot, (17, 9), Key.Down, diary);
+        });
+    }
+
+    [Fact]
+    public void LevelSeven_OverTwoRivers_TheStalkerIsBombedFromBothShoresOfItsLake()
+    {
+        Play("world-2/level-07.json", (rig, pilot, diary) =>
+        {
+            foreach (var brick in new[] { (1, 5), (3, 7), (5, 3) })
+            {
+                Collect(rig, pilot, brick, diary);
+            }
+
+            Assert.Equal(4, PlayerBombManager.Instance!.longExplosionStep);
+            Assert.Equal(1, rig.Player.leafCollected);
+            Assert.True(pilot.GoTo((10, 9)), "to the river: " + diary());
+            pilot.LayLeafOn((11, 9));
+            Assert.True(pilot.GoTo((12, 9)), "over the leaf: " + diary());
+            var door = rig.World.FindObjectOfType<DoorNextStage>()!;
+            for (var round = 0; round < 8 && !door.isOpening; round++)
+            {
+                RouteSteps.BombUntilGone(rig, pilot, "stalker", round % 2 == 0 ? (13, 3) : (21, 3), diary, maxBombs: 1);
+            }
+
+            Assert.True(rig.RunUntil(() => door.isOpening, 300), "the stalker outlived eight bombs: " + diary());
+            RouteSteps.ThroughTheStageDoor(rig, pilot, (24, 5), Key.Right, diary);
+            Collect(rig, pilot, (4, 3), diary);
+            Assert.True(pilot.GoTo((9, 7)), "to the second river: " + diary());
+            pilot.LayLeafOn((10, 7));
+            Assert.True(pilot.GoTo((11, 7)), "over the second leaf: " + diary());
+            Collect(rig, pilot, (19, 1), diary);
+            Assert.Equal(1, LevelMissionManager.Instance!.keyCollected);
+            RouteSteps.IntoTheFinishDoor(rig, pilot, (19, 9), Key.Down, diary);
+        });
+    }
+
+    [Fact]
+    public void LevelEight_TheBombThrower_IsBeaten_WithThePowersUnderTheBricks_FromTheBanksOfItsIsland()
+    {
+        Play("world-2/level-08.json", (rig, pilot, diary) =>
+        {
+            foreach (var brick in new[] { (3, 3), (5, 1), (1, 5), (5, 5), (7, 5), (1, 7), (3, 9), (7, 9) })
+            {
+                Collect(rig, pilot, brick, diary);
+            }
+
+            var stock = PlayerBombManager.Instance!;
+            Assert.Equal((4, 4, 2), (stock.longExplosionStep, stock.bombDamage, stock.bombAllowed));
+            var boss = RouteSteps.Living(rig, "bombardier").Single();
+            for (var bombs = 0; bombs < 10 && !boss.HasDied; bombs++)
+            {
+                RouteSteps.BombUntilGone(rig, pilot, "bombardier", bombs % 2 == 0 ? (19, 2) : (19, 8), diary, maxBombs: 1);
+            }
+
+            Assert.True(boss.HasDied, "the boss outlived ten bombs: " + diary());
+            output.WriteLine($"health left {rig.Player.currentHealth}");
+            RouteSteps.ThroughTheStageDoor(rig, pilot, (28, 5), Key.Right, diary);
+            RouteSteps.IntoTheFinishDoor(rig, pilot, (15, 4), Key.Right, diary);
+        });
+    }
+}
