@@ -30,7 +30,7 @@ public static class GameWorld
         [
             new SceneEntry(SplashScene.Name, world => SplashScene.Build(world, GameContent.Shared)),
             new SceneEntry(MainMenuScene.Name, world =>
-                MainMenuScene.Build(world, GameContent.Shared, [.. levels.Worlds.Select(w => w.LevelMaps.Length)], LevelScene.Name)),
+                MainMenuScene.Build(world, GameContent.Shared, [.. levels.Worlds.Select(w => w.LevelMaps.Length)], LevelScene.Name, levels.WorldFiles)),
             new SceneEntry(LevelScene.Name, placedLevel is null
                 ? world => LevelScene.Build(world, levels)
                 : LevelScene.WithPlacedFile(levels, placedLevel)),

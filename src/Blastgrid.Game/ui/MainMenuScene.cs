@@ -5,6 +5,7 @@ using Blastgrid.Engine.Rendering;
 using Blastgrid.Engine.UI;
 using Blastgrid.Game.Content;
 using Blastgrid.Game.Content.Art;
+using Blastgrid.Game.Content.Levels;
 using Blastgrid.Game.Core;
 
 namespace Blastgrid.Game.UI;
@@ -21,8 +22,11 @@ public static class MainMenuScene
     private static readonly Color Soft = new(200, 206, 230);
 
     /// <param name="levelCounts">The number of levels of each world, world 1 first.</param>
-    public static MainMenuHomeScene Build(World world, GameContent content, IReadOnlyList<int> levelCounts, string levelScene)
+    /// <param name="worldFiles">Each world's own file (its name, colours, card and map pictures), world 1 first; a world without one is drawn plain.</param>
+    public static MainMenuHomeScene Build(World world, GameContent content, IReadOnlyList<int> levelCounts, string levelScene, IReadOnlyList<WorldFile?>? worldFiles = null)
     {
+        WorldFile? FileOf(int number) => worldFiles is not null && number <= worldFiles.Count ? worldFiles[number - 1] : null;
+
         world.CreateObject("GameModeX").AddBehaviour(new GameModeX());
         AdsManager.EnsureCreated(world);
         world.CreateObject("SoundManager").AddBehaviour(Content.Sounds.SoundManagerClips.Apply(new SoundManager(), content.Sounds));
@@ -33,8 +37,8 @@ public static class MainMenuScene
         var root = world.CreateObject("Menu");
         var home = new MainMenuHomeScene();
         home.StartMenu = BuildStartMenu(world, root, home, content);
-        home.WorldsChoose = BuildCarousel(world, root, home, content, levelCounts);
-        home.MapContainer = BuildMaps(world, root, home, levelCounts, levelScene);
+        home.WorldsChoose = BuildCarousel(world, root, home, content, levelCounts, FileOf);
+        home.MapContainer = BuildMaps(world, root, home, content, levelCounts, levelScene, FileOf);
         home.Settings = Panel(world, root, "Settings");
         BuildTutorial(world, root, content);
         home.AskBuyBooster = BuildBoosterOffer(world, root, home);
@@ -118,7 +122,7 @@ public static class MainMenuScene
         return menu;
     }
 
-    private static SceneObject BuildCarousel(World world, SceneObject root, MainMenuHomeScene home, GameContent content, IReadOnlyList<int> levelCounts)
+    private static SceneObject BuildCarousel(World world, SceneObject root, MainMenuHomeScene home, GameContent content, IReadOnlyList<int> levelCounts, Func<int, WorldFile?> fileOf)
     {
         var screen = Panel(world, root, "Worlds Choose");
         ScreenWidgets.Label(world, screen, "Choose a world", new UiRect(0, 40, 1000, 70), 64, ScreenWidgets.Gold).AnchorToWindow = true;
@@ -135,7 +139,7 @@ public static class MainMenuScene
         var cardButtons = new List<UiButton>();
         for (var w = 1; w <= levelCounts.Count; w++)
         {
-            var card = BuildWorldCard(world, strip.Object, content, w, levelCounts[w - 1], (w - 1) * carousel.step);
+            var card = BuildWorldCard(world, strip.Object, content, w, fileOf(w), levelCounts[w - 1], (w - 1) * carousel.step);
             cards.Add(card);
             cardButtons.Add(card.button!);
         }
@@ -158,9 +162,9 @@ public static class MainMenuScene
         return screen;
     }
 
-    private static WorldUI BuildWorldCard(World world, SceneObject strip, GameContent content, int number, int levels, float x)
+    private static WorldUI BuildWorldCard(World world, SceneObject strip, GameContent content, int number, WorldFile? file, int levels, float x)
     {
-        var palette = WorldPalette.Of(number);
+        var palette = WorldPalette.Of(file);
         var art = content.Art;
         var o = world.CreateObject("World Card " + number.ToString(CultureInfo.InvariantCulture), strip);
         // The picture first: the object's first widget gives the rect the others of the object share.
@@ -171,26 +175,22 @@ public static class MainMenuScene
         button.Clicked += card.OpenMap;
         card.scaled.Add(back);
 
-        // The world's picture: a strip of its own floor, bricks and walls.
+        // The world's card picture, which its world file names; a plain panel for a world without one.
         var picture = world.CreateObject("World Picture", o).AddBehaviour(new UiImage
         {
             Anchor = Anchor.Centre,
             Rect = new UiRect(0, -40, 420, 200),
-            Sprite = UiShapes.Box(420, 200, 20),
-            Color = palette.Back,
+            Sprite = file is null ? UiShapes.Box(420, 200, 20) : art.GetSprite(WorldFile.FrameOf(file.Card)),
+            Color = file is null ? palette.Back : Color.White,
             RaycastTarget = false,
         });
         card.world = picture;
         card.scaled.Add(picture);
-        string[] tiles = [ArtNames.WallBorder, ArtNames.FloorA, ArtNames.Brick, ArtNames.FloorB, ArtNames.BrickStrong, ArtNames.FloorA, ArtNames.WallSolid];
-        for (var i = 0; i < tiles.Length; i++)
-        {
-            var tile = MenuWidgets.Picture(world, picture.Object, art.GetSprite(tiles[i]), new UiRect((i - 3) * 56, 60, 56, 56));
-            card.scaled.Add(tile);
-        }
 
-        // A placeholder of the world's boss until each world has its own.
-        var boss = MenuWidgets.Picture(world, picture.Object, art.GetClip(ArtNames.EnemyRockshellIdleDown).Frames[0], new UiRect(0, -20, 120, 120));
+        // The world's boss, moving, over the picture; a world without a boss of its own shows a rockshell.
+        var bossClip = art.GetClip(EnemyAnimations.BossIcon(number) ?? ArtNames.EnemyRockshellIdleDown);
+        var boss = MenuWidgets.Picture(world, picture.Object, bossClip.Frames[0], new UiRect(0, -20, 150, 150));
+        boss.Object.AddBehaviour(new UiClipPlayer { target = boss, clip = bossClip });
         card.bossIcon = boss;
         card.scaled.Add(boss);
 
@@ -214,14 +214,14 @@ public static class MainMenuScene
         return name.Length == 0 ? count : name + " · " + count;
     }
 
-    private static SceneObject BuildMaps(World world, SceneObject root, MainMenuHomeScene home, IReadOnlyList<int> levelCounts, string levelScene)
+    private static SceneObject BuildMaps(World world, SceneObject root, MainMenuHomeScene home, GameContent content, IReadOnlyList<int> levelCounts, string levelScene, Func<int, WorldFile?> fileOf)
     {
         var container = Panel(world, root, "Map Container");
         var maps = new List<SceneObject>();
         var levelContainers = new List<SceneObject>();
         for (var w = 1; w <= levelCounts.Count; w++)
         {
-            maps.Add(BuildMap(world, container, home, w, levelCounts[w - 1], levelScene, levelContainers));
+            maps.Add(BuildMap(world, container, home, content, w, fileOf(w), levelCounts[w - 1], levelScene, levelContainers));
         }
 
         home.Maps = [.. maps];
@@ -230,12 +230,12 @@ public static class MainMenuScene
     }
 
     /// <summary>A world's map: its level buttons along a winding road, five to a row.</summary>
-    private static SceneObject BuildMap(World world, SceneObject container, MainMenuHomeScene home, int number, int levels, string levelScene, List<SceneObject> levelContainers)
+    private static SceneObject BuildMap(World world, SceneObject container, MainMenuHomeScene home, GameContent content, int number, WorldFile? file, int levels, string levelScene, List<SceneObject> levelContainers)
     {
         const int PerRow = 5;
         const float Across = 190;
         const float Down = 150;
-        var palette = WorldPalette.Of(number);
+        var palette = WorldPalette.Of(file);
         var map = world.CreateObject("Map " + number.ToString(CultureInfo.InvariantCulture), container);
         map.SetActive(false);
 
@@ -248,6 +248,13 @@ public static class MainMenuScene
             Color = palette.Back,
             RaycastTarget = false,
         });
+
+        // The world's map picture, which its world file names, under the road.
+        if (file is not null)
+        {
+            MenuWidgets.Picture(world, background.Object, content.Art.GetSprite(WorldFile.FrameOf(file.Map)), new UiRect(0, 0, 980, 500));
+        }
+
         var rows = Math.Max(1, (levels + PerRow - 1) / PerRow);
         var buttons = new List<UiButton>();
         Vector2 Place(int i)

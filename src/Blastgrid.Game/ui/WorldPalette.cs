@@ -1,15 +1,15 @@
 using Blastgrid.Engine.Rendering;
+using Blastgrid.Game.Content.Levels;
 
 namespace Blastgrid.Game.UI;
 
-/// <summary>The colours a world's card and map are drawn in; a world without its own takes world 1's.</summary>
+/// <summary>The colours a world's card and map are drawn in, from its world file.</summary>
 public sealed record WorldPalette(Color Back, Color Card, Color Path, Color Button, string Name)
 {
-    private static readonly WorldPalette[] Palettes =
-    [
-        new(new Color(34, 62, 44), new Color(64, 120, 70), new Color(150, 122, 78), new Color(86, 176, 92), "The Grass Maze"),
-    ];
+    /// <summary>For a world whose file is missing or did not read (the level table lists why): plain and nameless.</summary>
+    public static readonly WorldPalette Plain = new(new Color(40, 44, 62), new Color(70, 76, 104), new Color(130, 130, 140), new Color(96, 110, 150), "");
 
-    /// <summary>The palette of world <paramref name="world"/>, from 1.</summary>
-    public static WorldPalette Of(int world) => world >= 1 && world <= Palettes.Length ? Palettes[world - 1] : Palettes[0] with { Name = "" };
+    /// <summary>The palette of a world with file <paramref name="file"/>; <see cref="Plain"/> without one.</summary>
+    public static WorldPalette Of(WorldFile? file) =>
+        file is null ? Plain : new(file.Palette.Background, file.Palette.Card, file.Palette.Path, file.Palette.Button, file.Name);
 }

@@ -25,8 +25,23 @@ public class LevelTableTests
             """;
     }
 
-    private static LevelTable Table(Dictionary<string, string> files) =>
-        LevelTable.FromFiles(GameContent.Shared, files.Keys, path => LevelFileReader.Parse(files[path], path));
+    /// <summary>A world file naming world 1's songs and art.</summary>
+    private static readonly string WorldText = LevelFileScene.ReadText("world-1/world.json");
+
+    /// <summary>The table of <paramref name="files"/>, with a world file for every world folder that has levels, unless given.</summary>
+    private static LevelTable Table(Dictionary<string, string> files, bool addWorldFiles = true)
+    {
+        var all = new Dictionary<string, string>(files);
+        if (addWorldFiles)
+        {
+            foreach (var path in files.Keys.Where(p => LevelTable.TryNumber(p, out _, out _)))
+            {
+                all.TryAdd(path[..path.IndexOf('/', StringComparison.Ordinal)] + "/world.json", WorldText);
+            }
+        }
+
+        return LevelTable.FromFiles(GameContent.Shared, all.Keys, path => all[path]);
+    }
 
     private static HeadlessHost PlayChosen(LevelTable table, int world, int level)
     {
@@ -46,18 +61,76 @@ public class LevelTableTests
         var table = Table(new()
         {
             ["world-2/level-01.json"] = Level(4),
-            ["world-1/level-10.json"] = Level(3),
+            ["world-1/level-03.json"] = Level(3),
             ["world-1/level-02.json"] = Level(2),
             ["notes/readme.json"] = Level(9), // not a level of the table
             ["world-1/level-01.json"] = Level(1),
         });
 
+        Assert.Empty(table.Problems);
         Assert.Equal([3, 1], table.Worlds.Select(w => w.LevelMaps.Length));
+        Assert.Equal("The Grass Maze", table.WorldFiles[1]!.Name);
         var host = PlayChosen(table, 1, 3);
         Assert.Equal(3, LevelMissionManager.Instance!.keyNeedCollect);
         Assert.True(GlobalValue.isPlayingFinishLevelWorld);
-        Assert.Empty(table.Problems);
         _ = host;
+    }
+
+    /// <summary>
+    /// Saved progress is kept by level number, so a gap or a number written twice must not move the
+    /// levels after it: the number holds a map that shows the problem, as an unreadable file does.
+    /// </summary>
+    [Theory]
+    [InlineData("a missing level", "world-1/level-01.json world-1/level-02.json world-1/level-04.json", "world-1: level 3 is missing", 1, 4, 4)]
+    [InlineData("a number twice", "world-1/level-01.json world-1/level-3.json world-1/level-03.json world-1/level-02.json world-1/level-04.json", "world-1: level 3 is numbered by 2 files (level-03.json, level-3.json)", 1, 4, 4)]
+    [InlineData("a missing world", "world-1/level-01.json world-3/level-01.json world-3/level-02.json", "world-2: world 2 is missing", 3, 2, 2)]
+    public void AGapOrATwiceWrittenNumber_IsAProblem_AndTheLevelsAfterItKeepTheirNumbers(string what, string files, string problem, int world, int playedLevel, int keysOfPlayed)
+    {
+        // Each level needs as many keys as its number, so the level played shows which file it is.
+        var table = Table(files.Split(' ').ToDictionary(f => f, f => Level(LevelTable.TryNumber(f, out _, out var n) ? n : 0)));
+
+        var listed = Assert.Single(table.Problems);
+        Assert.StartsWith(problem, listed, StringComparison.Ordinal);
+        Assert.Equal(world, table.Worlds.Count);
+        var host = PlayChosen(table, world, playedLevel);
+        Assert.True(host.RunUntil(() => GameManager.Instance?.State == GameState.Playing, 300), what);
+        Assert.Equal(keysOfPlayed, LevelMissionManager.Instance!.keyNeedCollect);
+
+        // The number in question shows what is wrong instead of a level.
+        var gap = what == "a missing world" ? (World: 2, Level: 1) : (World: 1, Level: 3);
+        host = PlayChosen(table, gap.World, gap.Level);
+        host.RunSeconds(4);
+        Assert.Contains(listed, host.World.FindObjectsOfType<UiText>().Select(t => t.Text));
+    }
+
+    [Fact]
+    public void AWorldFolderWithoutItsWorldFile_IsAProblem_ButItsLevelsStillPlay()
+    {
+        var table = Table(new() { ["world-1/level-01.json"] = Level(1) }, addWorldFiles: false);
+
+        Assert.Equal(["world-1: the world file world-1/world.json is missing"], table.Problems);
+        Assert.Null(table.WorldFiles[0]);
+        Assert.Single(table.Worlds[0].LevelMaps);
+    }
+
+    [Fact]
+    public void ALevelNamingASongItsWorldDoesNotList_IsAProblemOfThatLevel()
+    {
+        var world = WorldText.Replace("\"songs\": [\"level-music-1\", \"level-music-2\", \"level-music-3\"]", "\"songs\": [\"level-music-2\"]", StringComparison.Ordinal);
+        Assert.NotEqual(WorldText, world);
+        var table = Table(new()
+        {
+            ["world-1/world.json"] = world,
+            ["world-1/level-01.json"] = Level(1).Replace("\"keysNeeded\"", "\"music\": \"level-music-3\",\n  \"keysNeeded\"", StringComparison.Ordinal),
+            ["world-1/level-02.json"] = Level(2),
+        });
+
+        var problem = Assert.Single(table.Problems);
+        Assert.StartsWith("world-1/level-01.json(2): unknown music 'level-music-3'; the level music is one of level-music-2", problem, StringComparison.Ordinal);
+
+        // A level that names no song plays its world's first.
+        PlayChosen(table, 1, 2);
+        Assert.Equal("level-music-2", LevelManager.Instance!.CurrentLevelMap!.GetBehaviourInChildren<LevelMusic>()!.levelMusic!.Name);
     }
 
     [Theory]
@@ -119,11 +192,13 @@ public class LevelTableTests
     }
 
     [Fact]
-    public void TheShippedTable_HoldsWorldOne_WithSixLevelsAndNoProblems()
+    public void TheShippedTable_HoldsWorldOne_WithEightLevelsItsWorldFileAndNoProblems()
     {
         var table = LevelTable.Shipped;
 
         Assert.Empty(table.Problems);
-        Assert.Equal(6, table.Worlds[0].LevelMaps.Length);
+        Assert.Equal(8, table.Worlds[0].LevelMaps.Length);
+        Assert.Equal(table.Worlds.Count, table.WorldFiles.Count);
+        Assert.All(table.WorldFiles, w => Assert.NotNull(w));
     }
 }

@@ -1,4 +1,5 @@
 using Blastgrid.Engine.Hosting;
+using Blastgrid.Engine.Input;
 using Blastgrid.Engine.Platform;
 using Blastgrid.Game.Content;
 using Blastgrid.Game.Content.Levels;
@@ -41,10 +42,10 @@ public class ShippedLevelTests
     }
 
     [Fact]
-    public void WorldOne_ShipsLevelsOneToSix()
+    public void WorldOne_ShipsLevelsOneToEight()
     {
         var paths = LevelFileScene.EmbeddedPaths();
-        for (var n = 1; n <= 6; n++)
+        for (var n = 1; n <= 8; n++)
         {
             Assert.Contains($"world-1/level-{n:00}.json", paths);
         }
@@ -117,7 +118,7 @@ public class ShippedLevelTests
         host.World.Scenes.LoadNow(LevelScene.Name);
 
         Assert.True(host.RunUntil(() => GameManager.Instance?.State == GameState.Playing, 300), $"{path} never reached play: {string.Join(" | ", host.Log.Entries.Select(e => e.Message))}");
-        host.RunSeconds(1);
+        PlayAtRandom(host, seconds: 10);
 
         var errors = host.Log.Entries
             .Where(e => e.Level == LogLevel.Error && e.Message != UnloadLine && !e.Message.StartsWith("World: ", StringComparison.Ordinal))
@@ -126,6 +127,81 @@ public class ShippedLevelTests
         Assert.Equal(level.KeysNeeded, LevelMissionManager.Instance!.keyNeedCollect);
         Assert.NotEmpty(host.World.FindObjectsOfType<DoorFinishLevel>(includeInactive: true));
     }
+
+    /// <summary>
+    /// Ten seconds of a seeded stream of key presses: a direction held for a moment, now and then a bomb,
+    /// a leaf or a booster, as a player mashing keys would, through deaths, stage doors and screens.
+    /// </summary>
+    private static void PlayAtRandom(HeadlessHost host, double seconds)
+    {
+        Key[] walks = [Key.Left, Key.Right, Key.Up, Key.Down];
+        Key[] actions = [Key.Space, Key.Space, Key.F, Key.E, Key.C, Key.Enter];
+        var random = new SeededRandom(11);
+        var frames = (int)(seconds * 60);
+        while (frames > 0)
+        {
+            var walk = walks[random.Range(0, walks.Length)];
+            var held = random.Range(5, 40);
+            host.Input.Press(walk);
+            host.RunFrames(held);
+            host.Input.Release(walk);
+            frames -= held;
+            if (random.Value < 0.4f)
+            {
+                host.Tap(actions[random.Range(0, actions.Length)]);
+                frames -= 2;
+            }
+        }
+
+        host.Input.ReleaseAll();
+    }
+
+    /// <summary>
+    /// A new level is more than an old one turned round: no two shipped stages are drawn alike, nor as a
+    /// left–right or top–bottom mirror of each other (or of themselves turned, for the table's stages).
+    /// </summary>
+    [Fact]
+    public void NoTwoShippedStages_AreEqual_OrMirrorsOfEachOther()
+    {
+        var stages = LevelFileScene.EmbeddedPaths()
+            .SelectMany(p => LevelFileScene.Load(p).Stages.Select((s, i) => (Name: $"{p} stage {i + 1}", Shape: Shape(LevelFileScene.Load(p), s))))
+            .ToList();
+
+        for (var a = 0; a < stages.Count; a++)
+        {
+            for (var b = a + 1; b < stages.Count; b++)
+            {
+                var (one, other) = (stages[a].Shape, stages[b].Shape);
+                Assert.False(Same(one, other), $"{stages[a].Name} and {stages[b].Name} are drawn alike");
+                Assert.False(Same(one, [.. other.Select(r => new string([.. r.Reverse()]))]), $"{stages[a].Name} mirrors {stages[b].Name} left to right");
+                Assert.False(Same(one, [.. other.AsEnumerable().Reverse()]), $"{stages[a].Name} mirrors {stages[b].Name} top to bottom");
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(new[] { "#####", "#P b#", "#####" }, new[] { "#####", "#P b#", "#####" }, true)]
+    [InlineData(new[] { "#####", "#P b#", "#####" }, new[] { "#####", "#b P#", "#####" }, true)]
+    [InlineData(new[] { "#####", "#P b#", "# o #", "#####" }, new[] { "#####", "# o #", "#P b#", "#####" }, true)]
+    [InlineData(new[] { "#####", "#P b#", "#####" }, new[] { "#####", "#Pb #", "#####" }, false)]
+    public void TheMirrorCheck_SeesAStageTurnedRound_InEitherDirection(string[] one, string[] other, bool alike)
+    {
+        static string Level(string[] grid) =>
+            "{ \"practice\": true, \"keysNeeded\": 0, \"legend\": { \"#\": \"border\", \"o\": \"pillar\", \"b\": \"brick\", \"P\": \"player\" }, \"stages\": [ { \"grid\": ["
+            + string.Join(", ", grid.Select(r => "\"" + r + "\"")) + "] } ] }";
+        var a = LevelFileReader.Parse(Level(one), "a.json");
+        var b = LevelFileReader.Parse(Level(other), "b.json");
+        var (x, y) = (Shape(a, a.Stages[0]), Shape(b, b.Stages[0]));
+
+        var found = Same(x, y) || Same(x, [.. y.Select(r => new string([.. r.Reverse()]))]) || Same(x, [.. y.AsEnumerable().Reverse()]);
+        Assert.Equal(alike, found);
+    }
+
+    /// <summary>A stage's grid by what its cells are, not by the characters its file happens to use for them.</summary>
+    private static List<string> Shape(LevelFile level, LevelStage stage) =>
+        [.. Enumerable.Range(0, stage.Height).Select(row => new string([.. Enumerable.Range(0, stage.Columns).Select(column => (char)('A' + (int)level.Legend[stage.At(column, row)].Kind))]))];
+
+    private static bool Same(List<string> one, List<string> other) => one.SequenceEqual(other, StringComparer.Ordinal);
 
     [Theory]
     [MemberData(nameof(ShippedPaths))]

@@ -9,10 +9,10 @@ using Blastgrid.Game.UI;
 namespace Blastgrid.Game.Tests.Levels;
 
 /// <summary>
-/// Plays a one-stage level of a <see cref="GameRig"/> with the keys only, as a patient player would: it
-/// walks cell by cell along the shortest way it can see, blows up the bricks in its way from a cell
-/// out of the blast's reach, keeps a cell away from enemies and lays leaves with the leaf key. Cells
-/// are (column, row) of the level's grid, the row counted from the top as written.
+/// Plays a level of a <see cref="GameRig"/> with the keys only, as a patient player would: it walks
+/// cell by cell along the shortest way it can see, blows up the bricks in its way from a cell out of
+/// the blast's reach, keeps a cell away from enemies and lays leaves with the leaf key. Cells are
+/// (column, row) of the grid of stage <see cref="Stage"/>, the row counted from the top as written.
 /// </summary>
 internal sealed class MazePilot
 {
@@ -25,21 +25,18 @@ internal sealed class MazePilot
     /// <summary>What the pilot did, for a failure's message.</summary>
     public List<string> Diary { get; } = new();
 
-    public (int X, int Y) Here
+    /// <summary>The stage the player is in, from 0; the test moves it on after a stage door.</summary>
+    public int Stage { get; set; }
+
+    public (int X, int Y) Here => CellOf(rig.PlayerPosition);
+
+    private Vector2 Centre((int X, int Y) cell) => rig.CellAt(cell.X, cell.Y, Stage);
+
+    private char Drawn((int X, int Y) cell)
     {
-        get
-        {
-            var level = rig.Level!;
-            var p = GridMath.GetClosestPoint(rig.PlayerPosition);
-            var column = (int)MathF.Round(p.X / GridMath.CellSize);
-            var row = level.Stages[0].Height - 1 - (int)MathF.Round(p.Y / GridMath.CellSize);
-            return (column, row);
-        }
+        var stage = rig.Level!.Stages[Stage];
+        return cell.X >= 0 && cell.Y >= 0 && cell.X < stage.Columns && cell.Y < stage.Height ? stage.At(cell.X, cell.Y) : '#';
     }
-
-    private Vector2 Centre((int X, int Y) cell) => rig.CellAt(cell.X, cell.Y);
-
-    private char Drawn((int X, int Y) cell) => rig.Level!.Stages[0].At(cell.X, cell.Y);
 
     private bool HasBrick((int X, int Y) cell) => rig.At<WallController>(Centre(cell)).Any(w => w.Object.ActiveInHierarchy);
 
@@ -54,10 +51,12 @@ internal sealed class MazePilot
     private List<(int X, int Y)> Enemies() =>
         [.. rig.World.FindObjectsOfType<EnemyController>().Where(e => e.Object.ActiveInHierarchy && !e.HasDied).Select(e => CellOf(e.Object.Position2D))];
 
-    private (int X, int Y) CellOf(Vector2 position)
+    /// <summary>The cell of the stage's grid under <paramref name="position"/>.</summary>
+    public (int X, int Y) CellOf(Vector2 position)
     {
         var p = GridMath.GetClosestPoint(position);
-        return ((int)MathF.Round(p.X / GridMath.CellSize), rig.Level!.Stages[0].Height - 1 - (int)MathF.Round(p.Y / GridMath.CellSize));
+        var level = rig.Level!;
+        return ((int)MathF.Round(p.X / GridMath.CellSize) - level.StageStartColumn(Stage), level.Stages[Stage].Height - 1 - (int)MathF.Round(p.Y / GridMath.CellSize));
     }
 
     private bool NearEnemy((int X, int Y) cell) => Enemies().Exists(e => Math.Abs(e.X - cell.X) + Math.Abs(e.Y - cell.Y) <= 1);
@@ -85,7 +84,7 @@ internal sealed class MazePilot
             var next = path[0];
             if (HasBrick(next))
             {
-                Blast(next);
+                BombAndHide();
             }
             else if (NearEnemy(next) && next != goal)
             {
@@ -124,8 +123,8 @@ internal sealed class MazePilot
         Diary.Add($"{key}");
     }
 
-    /// <summary>Lays a bomb beside <paramref name="brick"/>, waits out its blast in a safe cell and comes back.</summary>
-    private void Blast((int X, int Y) brick)
+    /// <summary>Lays a bomb where the player stands and waits out its blast in a safe cell; false if there was no safe cell to go to.</summary>
+    public bool BombAndHide()
     {
         var from = Here;
         var reach = (PlayerBombManager_LongStep() ?? 3) + 1;
@@ -135,7 +134,7 @@ internal sealed class MazePilot
         {
             Diary.Add("refuge-wait");
             rig.RunSeconds(0.5);
-            return;
+            return false;
         }
 
         rig.Tap(Key.Space);
@@ -149,7 +148,7 @@ internal sealed class MazePilot
         Diary.Add("blast-wait");
         rig.RunUntil(() => !HasBomb(from) && !rig.World.FindObjectsOfType<FlameCell>().Any(f => f.Object.ActiveInHierarchy), 600);
         rig.RunSeconds(0.3);
-        _ = brick;
+        return true;
     }
 
     private static int? PlayerBombManager_LongStep() => Blastgrid.Game.Player.PlayerBombManager.Instance?.longExplosionStep;

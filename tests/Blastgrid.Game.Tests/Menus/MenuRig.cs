@@ -10,12 +10,13 @@ public static class MenuRig
 {
     public static readonly int[] LevelCounts = [6, 5, 4];
 
-    /// <summary>Three worlds of tiny practice mazes, read and built as the shipped ones are.</summary>
+    /// <summary>Three worlds of tiny practice mazes, read and built as the shipped ones are, each with world 1's world file.</summary>
     public static readonly Lazy<LevelTable> ThreeWorlds = new(() =>
     {
         var text = GameRig.GridLevelText(["#####", "#P..#", "#####"]);
-        var paths = LevelCounts.SelectMany((count, w) => Enumerable.Range(1, count).Select(l => $"world-{w + 1}/level-{l:00}.json"));
-        return LevelTable.FromFiles(GameContent.Shared, paths, path => LevelFileReader.Parse(text, path));
+        var worldText = LevelFileScene.ReadText("world-1/world.json");
+        var paths = LevelCounts.SelectMany((count, w) => Enumerable.Range(1, count).Select(l => $"world-{w + 1}/level-{l:00}.json").Append($"world-{w + 1}/world.json"));
+        return LevelTable.FromFiles(GameContent.Shared, paths, path => path.EndsWith("world.json", StringComparison.Ordinal) ? worldText : text);
     });
 
     public static GameRigSettings Settings(Action? savedValues = null, RecordingProcessStarter? browser = null, bool developer = false) =>

@@ -21,9 +21,7 @@ public class WorldSelectionTests
         Assert.Equal(MenuRig.LevelCounts.Length, MenuRig.Carousel.unit);
         Assert.Equal([false, true, true], cards.Select(c => c.isLocked));
         Assert.Equal([false, true, true], cards.Select(c => c.locked!.ActiveSelf));
-        var open = WorldPalette.Of(1).Back;
-        var grey = new Engine.Rendering.Color((byte)(open.R * 128 / 255), (byte)(open.G * 128 / 255), (byte)(open.B * 128 / 255));
-        Assert.Equal([open, grey, grey], cards.Select(c => c.world!.Color));
+        Assert.Equal([Engine.Rendering.Color.White, WorldUI.LockedTint, WorldUI.LockedTint], cards.Select(c => c.world!.Color));
         Assert.Equal([Engine.Rendering.Color.White, WorldUI.LockedTint, WorldUI.LockedTint], cards.Select(c => c.bossIcon!.Color));
 
         cards[0].OpenMap();

@@ -23,7 +23,7 @@ internal sealed class ScreenRun
     private static readonly Lazy<LevelTable> Table = new(() => LevelTable.FromFiles(
         GameContent.Shared,
         ["world-1/level-01.json", "world-1/level-02.json", "world-2/level-01.json"],
-        path => LevelFileReader.Parse(Level, path)));
+        _ => Level));
 
     public ScreenRun(int world = 1, int level = 1, int coins = 200, bool withMenuScene = true)
     {

@@ -44,6 +44,15 @@ public sealed class ArtLibrary
     /// <summary>Builds a new library from the art files embedded in the game.</summary>
     public static ArtLibrary LoadEmbedded() => FromFiles(ReadEmbeddedFiles());
 
+    /// <summary>The names of the embedded art files ("palette.txt"), without reading them.</summary>
+    public static IReadOnlyList<string> EmbeddedFileNames() =>
+        typeof(ArtLibrary).Assembly.GetManifestResourceNames()
+            .Select(n => n.Replace('\\', '/'))
+            .Where(n => n.StartsWith(ResourcePrefix, StringComparison.Ordinal) && n.EndsWith(".txt", StringComparison.Ordinal))
+            .Select(n => n[ResourcePrefix.Length..])
+            .Order(StringComparer.Ordinal)
+            .ToList();
+
     /// <summary>The embedded art files by name (the resource name without "art/"), e.g. "palette.txt".</summary>
     public static IReadOnlyDictionary<string, string> ReadEmbeddedFiles()
     {

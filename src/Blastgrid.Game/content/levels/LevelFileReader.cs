@@ -13,8 +13,8 @@ namespace Blastgrid.Game.Content.Levels;
 /// </summary>
 public sealed class LevelFileReader
 {
-    /// <summary>The music a level may name.</summary>
-    public static readonly IReadOnlyList<string> MusicNames = [ClipNames.LevelMusic1, ClipNames.LevelMusic2, ClipNames.LevelMusic3];
+    /// <summary>The music a level may name: the songs the shipped world files list.</summary>
+    public static IReadOnlyList<string> MusicNames => WorldFileScene.ShippedSongs;
 
     /// <summary>The enemy kinds a legend may name.</summary>
     public static readonly IReadOnlyList<string> EnemyNames = [.. EnemyAnimations.Kinds, TurtleAnimations.Kind];
@@ -28,13 +28,17 @@ public sealed class LevelFileReader
     private readonly string file;
     private readonly JsonLineMap lines;
 
+    // The songs the level may name: those of its world, or those of every world.
+    private readonly IReadOnlyList<string> songs;
+
     // A practice maze is left by the menus, not by a door, so it needs no finish door.
     private bool practice;
 
-    private LevelFileReader(string file, JsonLineMap lines)
+    private LevelFileReader(string file, JsonLineMap lines, IReadOnlyList<string> songs)
     {
         this.file = file;
         this.lines = lines;
+        this.songs = songs;
     }
 
     /// <summary>The name an item has in level files ("add-bomb", "key").</summary>
@@ -44,7 +48,13 @@ public sealed class LevelFileReader
     public static LevelFile Parse(ReadOnlySpan<byte> bytes, string file) => Parse(LevelFileText.Decode(bytes, file), file);
 
     /// <summary>Parses <paramref name="text"/>; <paramref name="file"/> names it in errors.</summary>
-    public static LevelFile Parse(string text, string file)
+    public static LevelFile Parse(string text, string file) => Parse(text, file, null);
+
+    /// <summary>
+    /// Parses a level of a world whose songs are <paramref name="worldSongs"/>: its music must be one of
+    /// them, and a level that names none plays the first. Null allows any world's song.
+    /// </summary>
+    public static LevelFile Parse(string text, string file, IReadOnlyList<string>? worldSongs)
     {
         var utf8 = JsonLineMap.Encode(text);
         JsonDocument document;
@@ -63,7 +73,7 @@ public sealed class LevelFileReader
         CheckNamesOnce(lines, file, document);
         using (document)
         {
-            return new LevelFileReader(file, lines).Read(document.RootElement);
+            return new LevelFileReader(file, lines, worldSongs is { Count: > 0 } ? worldSongs : MusicNames).Read(document.RootElement);
         }
     }
 
@@ -100,13 +110,13 @@ public sealed class LevelFileReader
         var legend = ReadLegend(Required(root, string.Empty, "legend", JsonValueKind.Object), "legend");
         var stages = ReadStages(Required(root, string.Empty, "stages", JsonValueKind.Array), "stages", legend);
 
-        var music = ClipNames.LevelMusic1;
+        var music = songs == MusicNames ? ClipNames.LevelMusic1 : songs[0];
         if (root.TryGetProperty("music", out var musicValue))
         {
             music = Text(musicValue, "music");
-            if (!MusicNames.Contains(music))
+            if (!songs.Contains(music))
             {
-                throw Fail("music", $"unknown music '{music}'; the level music is one of {string.Join(", ", MusicNames)}");
+                throw Fail("music", $"unknown music '{music}'; the level music is one of {string.Join(", ", songs)}");
             }
         }
 

@@ -7,20 +7,21 @@ using LevelWorld = Blastgrid.Game.Core.Levels.World;
 namespace Blastgrid.Game.Content.Levels;
 
 /// <summary>
-/// The table of levels, built from the level files' folders: "world-2/level-03.json" is level 3 of world 2.
-/// A new level is a new file. A file that does not read is kept in its place as a map that shows the
-/// problem, so the other levels still play.
+/// The table of levels, built from the level files' folders: "world-2/level-03.json" is level 3 of world 2,
+/// and "world-2/world.json" is world 2's own file. A new level is a new file. A file that does not read is
+/// kept in its place as a map that shows the problem, so the other levels still play.
 /// </summary>
 public sealed partial class LevelTable
 {
     private static readonly Lazy<LevelTable> ShippedTable = new(() => FromEmbedded(GameContent.Shared));
 
-    private LevelTable(GameContent content, GameTemplates templates, LevelPieceTemplates pieces, IReadOnlyList<LevelWorld> worlds, IReadOnlyList<string> problems)
+    private LevelTable(GameContent content, GameTemplates templates, LevelPieceTemplates pieces, IReadOnlyList<LevelWorld> worlds, IReadOnlyList<WorldFile?> worldFiles, IReadOnlyList<string> problems)
     {
         Content = content;
         Templates = templates;
         Pieces = pieces;
         Worlds = worlds;
+        WorldFiles = worldFiles;
         Problems = problems;
     }
 
@@ -37,50 +38,139 @@ public sealed partial class LevelTable
     /// <summary>World w at <c>Worlds[w − 1]</c>, its level l at <c>LevelMaps[l − 1]</c>.</summary>
     public IReadOnlyList<LevelWorld> Worlds { get; }
 
-    /// <summary>One line for each level file that did not read (file, line, what is wrong).</summary>
+    /// <summary>World w's own file at <c>WorldFiles[w − 1]</c>; null where it is missing or does not read.</summary>
+    public IReadOnlyList<WorldFile?> WorldFiles { get; }
+
+    /// <summary>
+    /// One line for each thing wrong with the table: a file that does not read (file, line, what is
+    /// wrong), a missing or twice-numbered level or world (the folder and the numbers).
+    /// </summary>
     public IReadOnlyList<string> Problems { get; }
 
     public static LevelTable FromEmbedded(GameContent content) =>
-        FromFiles(content, LevelFileScene.EmbeddedPaths(), LevelFileScene.Load);
+        FromFiles(content, [.. LevelFileScene.EmbeddedPaths(), .. WorldFileScene.EmbeddedPaths()], LevelFileScene.ReadText);
 
     /// <summary>
-    /// The table of the files at <paramref name="paths"/> (relative, "world-N/level-MM.json"); paths of any
-    /// other shape are not levels of the table and are left out.
+    /// The table of the files at <paramref name="paths"/> (relative: "world-N/level-MM.json" and each
+    /// world's "world-N/world.json"), whose text <paramref name="readText"/> gives; paths of any other
+    /// shape are not part of the table and are left out. Levels keep their file numbers, since saved
+    /// progress is kept by number: a missing number, or a number written by two files, holds a map that
+    /// shows the problem, so the levels after it keep theirs.
     /// </summary>
-    public static LevelTable FromFiles(GameContent content, IEnumerable<string> paths, Func<string, LevelFile> load)
+    public static LevelTable FromFiles(GameContent content, IEnumerable<string> paths, Func<string, string> readText)
     {
         var templates = new GameTemplates(content);
         var pieces = new LevelPieceTemplates(content);
         var problems = new List<string>();
-        var levels = new SortedDictionary<int, SortedDictionary<int, Template>>();
-        foreach (var path in paths)
+        var levelPaths = new SortedDictionary<int, SortedDictionary<int, List<string>>>();
+        var worldPaths = new SortedDictionary<int, string>();
+        foreach (var path in paths.Select(p => p.Replace('\\', '/')).Order(StringComparer.Ordinal))
         {
-            if (!TryNumber(path, out var world, out var level))
+            if (TryNumber(path, out var world, out var level))
             {
+                if (!levelPaths.TryGetValue(world, out var worldLevels))
+                {
+                    worldLevels = levelPaths[world] = new SortedDictionary<int, List<string>>();
+                }
+
+                if (!worldLevels.TryGetValue(level, out var files))
+                {
+                    files = worldLevels[level] = new List<string>();
+                }
+
+                files.Add(path);
+            }
+            else if (TryWorldNumber(path, out world))
+            {
+                worldPaths[world] = path;
+            }
+        }
+
+        var worlds = new List<LevelWorld>();
+        var worldFiles = new List<WorldFile?>();
+        var lastWorld = levelPaths.Count == 0 ? 0 : levelPaths.Keys.Max();
+        for (var w = 1; w <= lastWorld; w++)
+        {
+            var folder = Folder(w);
+            if (!levelPaths.TryGetValue(w, out var levels))
+            {
+                var missing = $"{folder}: world {w} is missing (no {folder}/level-01.json) while world {lastWorld} exists";
+                problems.Add(missing);
+                worlds.Add(new LevelWorld { LevelMaps = [LevelProblemMap(missing)] });
+                worldFiles.Add(null);
                 continue;
             }
 
-            Template map;
-            try
+            var worldFile = ReadWorld(w, worldPaths, readText, problems);
+            worldFiles.Add(worldFile);
+            var maps = new List<Template?>();
+            var lastLevel = levels.Keys.Max();
+            for (var l = 1; l <= lastLevel; l++)
             {
-                map = LevelBuilder.MapTemplate(load(path), content, templates, pieces);
-            }
-            catch (LevelFormatException e)
-            {
-                problems.Add(e.Message);
-                map = LevelProblemMap(e.Message);
+                if (!levels.TryGetValue(l, out var files))
+                {
+                    var missing = $"{folder}: level {l} is missing (no {folder}/level-{l:00}.json) while level {lastLevel} exists";
+                    problems.Add(missing);
+                    maps.Add(LevelProblemMap(missing));
+                }
+                else if (files.Count > 1)
+                {
+                    var twice = $"{folder}: level {l} is numbered by {files.Count} files ({string.Join(", ", files.Select(f => f[(folder.Length + 1)..]))}); keep one";
+                    problems.Add(twice);
+                    maps.Add(LevelProblemMap(twice));
+                }
+                else
+                {
+                    maps.Add(BuildLevel(files[0], worldFile, readText, content, templates, pieces, problems));
+                }
             }
 
-            if (!levels.TryGetValue(world, out var worldLevels))
-            {
-                worldLevels = levels[world] = new SortedDictionary<int, Template>();
-            }
-
-            worldLevels[level] = map;
+            worlds.Add(new LevelWorld { LevelMaps = [.. maps] });
         }
 
-        var worlds = levels.Values.Select(l => new LevelWorld { LevelMaps = [.. l.Values] }).ToList();
-        return new LevelTable(content, templates, pieces, worlds, problems);
+        return new LevelTable(content, templates, pieces, worlds, worldFiles, problems);
+    }
+
+    private static WorldFile? ReadWorld(int world, SortedDictionary<int, string> worldPaths, Func<string, string> readText, List<string> problems)
+    {
+        if (!worldPaths.TryGetValue(world, out var path))
+        {
+            problems.Add($"{Folder(world)}: the world file {Folder(world)}/{WorldFile.FileName} is missing");
+            return null;
+        }
+
+        try
+        {
+            return WorldFileReader.Parse(readText(path), path);
+        }
+        catch (LevelFormatException e)
+        {
+            problems.Add(e.Message);
+            return null;
+        }
+    }
+
+    private static Template BuildLevel(string path, WorldFile? world, Func<string, string> readText, GameContent content, GameTemplates templates, LevelPieceTemplates pieces, List<string> problems)
+    {
+        try
+        {
+            return LevelBuilder.MapTemplate(LevelFileReader.Parse(readText(path), path, world?.Songs), content, templates, pieces);
+        }
+        catch (LevelFormatException e)
+        {
+            problems.Add(e.Message);
+            return LevelProblemMap(e.Message);
+        }
+    }
+
+    private static string Folder(int world) => $"world-{world}";
+
+    /// <summary>The world number of a world file's path, e.g. "world-2/world.json" → 2.</summary>
+    public static bool TryWorldNumber(string path, out int world)
+    {
+        var match = WorldPath().Match(path.Replace('\\', '/'));
+        world = match.Success ? int.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture) : 0;
+        return match.Success && world > 0;
     }
 
     /// <summary>The world and level numbers of a table path, e.g. "world-1/level-06.json" → 1, 6.</summary>
@@ -101,4 +191,7 @@ public sealed partial class LevelTable
 
     [GeneratedRegex(@"^world-(\d{1,3})/level-(\d{1,3})\.json$", RegexOptions.CultureInvariant)]
     private static partial Regex TablePath();
+
+    [GeneratedRegex(@"^world-(\d{1,3})/world\.json$", RegexOptions.CultureInvariant)]
+    private static partial Regex WorldPath();
 }

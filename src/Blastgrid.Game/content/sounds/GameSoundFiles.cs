@@ -77,6 +77,18 @@ public sealed class GameSoundFiles
         return files;
     }
 
+    /// <summary>The songs, by clip name, in name order.</summary>
+    public IEnumerable<string> SongNames => songs.Keys.Order(StringComparer.Ordinal);
+
+    /// <summary>The clip names of the songs embedded in the game ("music/level-music-1.txt" → "level-music-1"), without reading them.</summary>
+    public static IReadOnlyList<string> EmbeddedSongNames() =>
+        typeof(GameSoundFiles).Assembly.GetManifestResourceNames()
+            .Select(n => n.Replace('\\', '/'))
+            .Where(n => n.StartsWith(ResourcePrefix + MusicFolder, StringComparison.Ordinal) && n.EndsWith(".txt", StringComparison.Ordinal))
+            .Select(n => ClipName(n[ResourcePrefix.Length..], MusicFolder))
+            .Order(StringComparer.Ordinal)
+            .ToList();
+
     /// <summary>The song in "music/&lt;name&gt;.txt".</summary>
     public Song Song(string name) =>
         songs.TryGetValue(name, out var song) ? song : throw new KeyNotFoundException($"no song file {MusicFolder}{name}.txt; the songs are {string.Join(", ", songs.Keys)}");

@@ -53,6 +53,10 @@ public sealed class GameSounds
             Effect(ClipNames.BulletMiss),
         ];
 
+        // A song no name above plays is a level song a world brings: a new song is a new file.
+        var named = recipes.Select(r => r.Name).ToHashSet(StringComparer.Ordinal);
+        recipes = [.. recipes, .. files.SongNames.Where(n => !named.Contains(n)).Select(Loop)];
+
         // Each clip is made from its own file and its own seeds, touching nothing another clip uses
         // (the drum kit is shared, and safe to share), so the clips are made side by side and come out
         // exactly as they would one after another.
