@@ -17,6 +17,7 @@ public class GameSoundsTests
             "finish-music", "click", "booster", "purchased", "upgrade", "not-enough-coins", "game-finish", "game-over",
             "zoom", "walk", "player-hurt", "player-die", "player-victory", "place-bomb", "bomb-blow", "item-collect",
             "checkpoint", "switch", "spikes", "enemy-hurt", "enemy-die", "bullet-hit", "bullet-miss",
+            "castle-music",
         ];
 
         Assert.Equal(expected.Order(), Sounds.All.Select(c => c.Name).Order());
