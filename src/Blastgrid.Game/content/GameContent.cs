@@ -20,10 +20,19 @@ public sealed class GameContent
         Sounds = sounds.GetAwaiter().GetResult();
     }
 
+    private GameContent(ArtLibrary art, GameSounds sounds)
+    {
+        Art = art;
+        Sounds = sounds;
+    }
+
     /// <summary>The application's content, built on first use.</summary>
     public static GameContent Shared => SharedContent.Value;
 
     public GameSounds Sounds { get; }
 
     public ArtLibrary Art { get; }
+
+    /// <summary>This content with other pictures (a world's recoloured maze) and the same sounds.</summary>
+    public GameContent WithArt(ArtLibrary art) => ReferenceEquals(art, Art) ? this : new GameContent(art, Sounds);
 }

@@ -84,10 +84,11 @@ public class LevelTableTests
     [InlineData("a missing level", "world-1/level-01.json world-1/level-02.json world-1/level-04.json", "world-1: level 3 is missing", 1, 4, 4)]
     [InlineData("a number twice", "world-1/level-01.json world-1/level-3.json world-1/level-03.json world-1/level-02.json world-1/level-04.json", "world-1: level 3 is numbered by 2 files (level-03.json, level-3.json)", 1, 4, 4)]
     [InlineData("a missing world", "world-1/level-01.json world-3/level-01.json world-3/level-02.json", "world-2: world 2 is missing", 3, 2, 2)]
+    [InlineData("a world without levels", "world-1/level-01.json world-3/level-01.json world-3/level-02.json world-2/world.json", "world-2: world 2 has no levels", 3, 2, 2)]
     public void AGapOrATwiceWrittenNumber_IsAProblem_AndTheLevelsAfterItKeepTheirNumbers(string what, string files, string problem, int world, int playedLevel, int keysOfPlayed)
     {
         // Each level needs as many keys as its number, so the level played shows which file it is.
-        var table = Table(files.Split(' ').ToDictionary(f => f, f => Level(LevelTable.TryNumber(f, out _, out var n) ? n : 0)));
+        var table = Table(files.Split(' ').ToDictionary(f => f, f => f.EndsWith("world.json", StringComparison.Ordinal) ? WorldText : Level(LevelTable.TryNumber(f, out _, out var n) ? n : 0)));
 
         var listed = Assert.Single(table.Problems);
         Assert.StartsWith(problem, listed, StringComparison.Ordinal);
@@ -97,7 +98,7 @@ public class LevelTableTests
         Assert.Equal(keysOfPlayed, LevelMissionManager.Instance!.keyNeedCollect);
 
         // The number in question shows what is wrong instead of a level.
-        var gap = what == "a missing world" ? (World: 2, Level: 1) : (World: 1, Level: 3);
+        var gap = what.Contains("world", StringComparison.Ordinal) ? (World: 2, Level: 1) : (World: 1, Level: 3);
         host = PlayChosen(table, gap.World, gap.Level);
         host.RunSeconds(4);
         Assert.Contains(listed, host.World.FindObjectsOfType<UiText>().Select(t => t.Text));
@@ -174,6 +175,34 @@ public class LevelTableTests
         host = PlayChosen(table, 1, 3);
         Assert.True(host.RunUntil(() => GameManager.Instance?.State == GameState.Playing, 300));
         Assert.Equal(3, LevelMissionManager.Instance!.keyNeedCollect);
+    }
+
+    [Fact]
+    public void AWorldInColoursOfItsOwn_IsDrawnWithTheSharedSpritesRecoloured_AndPlaysWithoutAnError()
+    {
+        var sandy = WorldText.Replace("\"floor\": \"#82cc55\"", "\"floor\": \"#e0c070\"", StringComparison.Ordinal);
+        Assert.NotEqual(WorldText, sandy);
+        var table = Table(new()
+        {
+            ["world-1/level-01.json"] = Level(1),
+            ["world-2/world.json"] = sandy,
+            ["world-2/level-01.json"] = Level(1),
+        });
+        Assert.Empty(table.Problems);
+        Assert.Same(table.Templates, table.KitOf(1).Templates);
+        Assert.NotSame(table.Templates, table.KitOf(2).Templates);
+
+        var host = PlayChosen(table, 2, 1);
+        Assert.True(host.RunUntil(() => GameManager.Instance?.State == GameState.Playing, 300));
+        host.Tap(Engine.Input.Key.Space); // a bomb from the pool of the world's own templates
+        host.RunSeconds(4);
+
+        var floor = host.World.FindObjectsOfType<Engine.Rendering.SpriteRenderer>().Select(r => r.Sprite).First(s => s?.Name == "floor-a")!;
+        Assert.NotSame(Content.Art.ArtLibrary.Shared.GetSprite("floor-a"), floor);
+        var middle = floor.Texture.GetPixel(floor.X + (floor.Width / 2), floor.Y + (floor.Height / 2));
+        Assert.True(middle.R > middle.G && middle.G > middle.B, $"the floor is not sandy: {middle}");
+        var errors = host.Log.Entries.Where(e => e.Level == LogLevel.Error && !e.Message.StartsWith("World: ", StringComparison.Ordinal)).Select(e => e.Message).ToList();
+        Assert.Empty(errors);
     }
 
     [Fact]

@@ -114,6 +114,7 @@ public class WorldOneFinaleTests(ITestOutputHelper output)
         Assert.True(rig.RunUntil(() => rig.Manager.State == GameState.Playing && rig.Player.Object.ActiveInHierarchy, 600), "the stage move: " + diary());
         rig.RunFrames(10);
         pilot.Stage++;
+        pilot.Diary.Add("next-stage");
     }
 
     /// <summary>Standing in the open door, the player walks on into it.</summary>

@@ -20,7 +20,9 @@ public static class LevelScene
     /// manager keeps it when the scene was started without the menus.</param>
     public static void Build(World world, LevelTable table, Template? placedMap = null)
     {
-        LevelScenePieces.AddServices(world, table.Content, table.Templates);
+        // The world played brings its own pictures when it is drawn in colours of its own; a placed map is the table's.
+        var kit = placedMap is null ? table.KitOf(Save.GlobalValue.worldPlaying) : table.KitOf(0);
+        LevelScenePieces.AddServices(world, kit.Content, kit.Templates);
         if (placedMap is not null)
         {
             world.Instantiate(placedMap, Vector3.Zero);
@@ -37,7 +39,7 @@ public static class LevelScene
             LevelScenePieces.AddCamera(world, Vector3.UnitZ * CameraFollow.CameraDepth, new CameraFollow { followX = false });
         }
 
-        LevelScenePieces.AddControlsAndManager(world, table.Templates);
+        LevelScenePieces.AddControlsAndManager(world, kit.Templates);
     }
 
     /// <summary>The level scene playing one level file placed in it, whatever the table holds.</summary>

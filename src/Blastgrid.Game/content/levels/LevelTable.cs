@@ -15,11 +15,14 @@ public sealed partial class LevelTable
 {
     private static readonly Lazy<LevelTable> ShippedTable = new(() => FromEmbedded(GameContent.Shared));
 
-    private LevelTable(GameContent content, GameTemplates templates, LevelPieceTemplates pieces, IReadOnlyList<LevelWorld> worlds, IReadOnlyList<WorldFile?> worldFiles, IReadOnlyList<string> problems)
+    private readonly IReadOnlyList<WorldKit> kits;
+
+    private LevelTable(WorldKit shared, IReadOnlyList<WorldKit> kits, IReadOnlyList<LevelWorld> worlds, IReadOnlyList<WorldFile?> worldFiles, IReadOnlyList<string> problems)
     {
-        Content = content;
-        Templates = templates;
-        Pieces = pieces;
+        Content = shared.Content;
+        Templates = shared.Templates;
+        Pieces = shared.Pieces;
+        this.kits = kits;
         Worlds = worlds;
         WorldFiles = worldFiles;
         Problems = problems;
@@ -30,7 +33,7 @@ public sealed partial class LevelTable
 
     public GameContent Content { get; }
 
-    /// <summary>The templates every map of the table is made of; the level scene's pool preloads the same set.</summary>
+    /// <summary>The templates the maps of the table are made of (those of a world drawn in its own colours aside); the level scene's pool preloads the set of the world played.</summary>
     public GameTemplates Templates { get; }
 
     public LevelPieceTemplates Pieces { get; }
@@ -47,6 +50,12 @@ public sealed partial class LevelTable
     /// </summary>
     public IReadOnlyList<string> Problems { get; }
 
+    /// <summary>
+    /// The content, templates and pieces world <paramref name="world"/>'s maps are made of: the table's
+    /// own, or for a world whose colours differ from world 1's, a set drawn with its recoloured sprites.
+    /// </summary>
+    public WorldKit KitOf(int world) => world >= 1 && world <= kits.Count ? kits[world - 1] : new WorldKit(Content, Templates, Pieces);
+
     public static LevelTable FromEmbedded(GameContent content) =>
         FromFiles(content, [.. LevelFileScene.EmbeddedPaths(), .. WorldFileScene.EmbeddedPaths()], LevelFileScene.ReadText);
 
@@ -59,8 +68,8 @@ public sealed partial class LevelTable
     /// </summary>
     public static LevelTable FromFiles(GameContent content, IEnumerable<string> paths, Func<string, string> readText)
     {
-        var templates = new GameTemplates(content);
-        var pieces = new LevelPieceTemplates(content);
+        var shared = new WorldKit(content, new GameTemplates(content), new LevelPieceTemplates(content));
+        var kits = new List<WorldKit>();
         var problems = new List<string>();
         var levelPaths = new SortedDictionary<int, SortedDictionary<int, List<string>>>();
         var worldPaths = new SortedDictionary<int, string>();
@@ -88,21 +97,28 @@ public sealed partial class LevelTable
 
         var worlds = new List<LevelWorld>();
         var worldFiles = new List<WorldFile?>();
-        var lastWorld = levelPaths.Count == 0 ? 0 : levelPaths.Keys.Max();
+        var lastWorld = levelPaths.Keys.Concat(worldPaths.Keys).DefaultIfEmpty(0).Max();
         for (var w = 1; w <= lastWorld; w++)
         {
             var folder = Folder(w);
             if (!levelPaths.TryGetValue(w, out var levels))
             {
-                var missing = $"{folder}: world {w} is missing (no {folder}/level-01.json) while world {lastWorld} exists";
+                var missing = worldPaths.ContainsKey(w)
+                    ? $"{folder}: world {w} has no levels (no {folder}/level-01.json)"
+                    : $"{folder}: world {w} is missing (no {folder}/level-01.json) while world {lastWorld} exists";
                 problems.Add(missing);
                 worlds.Add(new LevelWorld { LevelMaps = [LevelProblemMap(missing)] });
-                worldFiles.Add(null);
+                worldFiles.Add(worldPaths.ContainsKey(w) ? ReadWorld(w, worldPaths, readText, problems) : null);
+                kits.Add(shared);
                 continue;
             }
 
             var worldFile = ReadWorld(w, worldPaths, readText, problems);
             worldFiles.Add(worldFile);
+
+            // A world in colours of its own draws the shared sprites recoloured; world 1's need nothing new.
+            var kit = worldFile is not null && WorldArt.NeedsRecolouring(worldFile.Palette) ? WorldKit.For(content.WithArt(WorldArt.Library(worldFile.Palette))) : shared;
+            kits.Add(kit);
             var maps = new List<Template?>();
             var lastLevel = levels.Keys.Max();
             for (var l = 1; l <= lastLevel; l++)
@@ -121,14 +137,14 @@ public sealed partial class LevelTable
                 }
                 else
                 {
-                    maps.Add(BuildLevel(files[0], worldFile, readText, content, templates, pieces, problems));
+                    maps.Add(BuildLevel(files[0], worldFile, readText, kit, problems));
                 }
             }
 
             worlds.Add(new LevelWorld { LevelMaps = [.. maps] });
         }
 
-        return new LevelTable(content, templates, pieces, worlds, worldFiles, problems);
+        return new LevelTable(shared, kits, worlds, worldFiles, problems);
     }
 
     private static WorldFile? ReadWorld(int world, SortedDictionary<int, string> worldPaths, Func<string, string> readText, List<string> problems)
@@ -150,11 +166,11 @@ public sealed partial class LevelTable
         }
     }
 
-    private static Template BuildLevel(string path, WorldFile? world, Func<string, string> readText, GameContent content, GameTemplates templates, LevelPieceTemplates pieces, List<string> problems)
+    private static Template BuildLevel(string path, WorldFile? world, Func<string, string> readText, WorldKit kit, List<string> problems)
     {
         try
         {
-            return LevelBuilder.MapTemplate(LevelFileReader.Parse(readText(path), path, world?.Songs), content, templates, pieces);
+            return LevelBuilder.MapTemplate(LevelFileReader.Parse(readText(path), path, world?.Songs), kit.Content, kit.Templates, kit.Pieces);
         }
         catch (LevelFormatException e)
         {

@@ -3,8 +3,8 @@ using Blastgrid.Engine.Rendering;
 namespace Blastgrid.Game.Content.Levels;
 
 /// <summary>
-/// A world's colours: those of its maze (floor, walls, pillars, bricks, water), the background behind
-/// the maze, the accent of the play screen's strips, and those of its card and map in the menu.
+/// A world's colours: those of its maze (floor, walls, pillars, bricks, water), which recolour the shared
+/// maze sprites, the accent of the play screen's strips, and those of its card and map in the menu.
 /// </summary>
 public sealed record WorldColours
 {
@@ -21,7 +21,7 @@ public sealed record WorldColours
 
     public required Color Water { get; init; }
 
-    /// <summary>Behind the maze, where the view is wider than the level.</summary>
+    /// <summary>The ground of the world's map in the menu, and of a card without a picture.</summary>
     public required Color Background { get; init; }
 
     /// <summary>The accent of the play screen's strips.</summary>
