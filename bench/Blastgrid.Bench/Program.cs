@@ -2,7 +2,7 @@ using Blastgrid.Bench;
 using Blastgrid.Bench.Scenarios;
 
 // dotnet run -c Release --project bench/Blastgrid.Bench -- [scenario ...] [--json]
-IBenchScenario[] scenarios = [new ProbesScenario(), new ContactsScenario(), new SoundScenario(), new BombsScenario(), new EnemiesScenario(), new ChaseScenario(), new BossesScenario(), new LevelsScenario()];
+IBenchScenario[] scenarios = [new ProbesScenario(), new DrawScenario(), new SaveScenario(), new PlayScenario(), new SoakScenario(), new ContactsScenario(), new SoundScenario(), new BombsScenario(), new EnemiesScenario(), new ChaseScenario(), new BossesScenario(), new LevelsScenario()];
 
 var json = false;
 var chosen = new List<IBenchScenario>();

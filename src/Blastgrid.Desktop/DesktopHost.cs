@@ -1,9 +1,11 @@
+using System.Runtime;
 using Blastgrid.Engine.Audio;
 using Blastgrid.Engine.Core;
 using Blastgrid.Engine.Platform;
 using Blastgrid.Engine.Storage;
-using Blastgrid.Game.Content.Art;
+using Blastgrid.Game.Content;
 using Blastgrid.Game.Core;
+using Blastgrid.Game.Save;
 using Blastgrid.Game.Replay;
 using Raylib_cs;
 
@@ -28,6 +30,7 @@ internal sealed class DesktopHost : IDisposable
     private readonly TextureCache textures = new();
     private readonly SceneDrawer sceneDrawer;
     private readonly UiDrawer uiDrawer;
+    private readonly MemoryOverlay memory;
     private readonly DisplaySettings display = new();
     private IAudioOutput? audio;
     private PreferenceStore? preferences;
@@ -44,6 +47,7 @@ internal sealed class DesktopHost : IDisposable
         this.log = log;
         sceneDrawer = new SceneDrawer(textures);
         uiDrawer = new UiDrawer(textures);
+        memory = new MemoryOverlay(log, options.DeveloperMode);
     }
 
     /// <summary>Opens the window, runs the game until it quits and returns the process exit code.</summary>
@@ -94,7 +98,6 @@ internal sealed class DesktopHost : IDisposable
         }
 
         Raylib.SetWindowMinSize(320, 180);
-        WindowIcon.Apply(ArtLibrary.Shared);
 
         // A screen smaller than the window gets a window that fits it.
         var monitor = Raylib.GetCurrentMonitor();
@@ -113,6 +116,10 @@ internal sealed class DesktopHost : IDisposable
     private World StartGame()
     {
         audio = RaylibAudioOutput.Open(log);
+
+        // The icon is drawn from the game's own art, made in the background since start-up; the first
+        // scene needs it next anyway.
+        WindowIcon.Apply(GameContent.Shared.Art);
         var replay = options.Replay;
 
         // Trying a level from a file never changes a player's progress (or settings) unless a save folder is
@@ -156,6 +163,7 @@ internal sealed class DesktopHost : IDisposable
         world.Input.Source = new RaylibInputSource();
         display.Apply(world);
         session = StartSession(world, replay, clock, seed, nominalStep, preferences);
+        world.Scenes.SceneLoaded += _ => CollectAfterLoad();
         GameSetup.LoadFirstScene(world, options);
         ApplyTargetFrameRate(world);
         return world;
@@ -171,19 +179,23 @@ internal sealed class DesktopHost : IDisposable
             }
 
             log.Info($"Replaying {options.ReplayPath}: {replay.Frames.Count} frames");
+            replay.Header.Assists.ApplyLook(world);
             return ReplaySession.Playback(world, replay, clock);
         }
 
-        // The assists are not chosen anywhere yet: every run plays with the defaults.
-        var assists = ReplayAssists.Defaults;
+        // The assists in force as the run starts go in the recording's header; the slower game is read
+        // every frame (the player may change it in the settings), and the recording keeps the slowed times.
+        var settings = PlayerSettings.Of(world);
+        var assists = ReplayAssists.Of(settings);
+        double Speed() => settings.GameSpeed;
         if (recording is null)
         {
-            return ReplaySession.Live(assists);
+            return ReplaySession.Live(assists, speed: Speed);
         }
 
         var header = ReplayStartup.Header(options, seed, nominalStep, clock!.UtcNow, preferences.Snapshot(), assists);
         log.Info($"Recording this run to {options.RecordPath}");
-        return ReplaySession.Live(assists, new ReplayRecorder(world, recording, header), clock);
+        return ReplaySession.Live(assists, new ReplayRecorder(world, recording, header), clock, Speed);
     }
 
     /// <returns>False when the screenshot asked for could not be saved.</returns>
@@ -223,6 +235,8 @@ internal sealed class DesktopHost : IDisposable
             sceneDrawer.Draw(world);
             uiDrawer.Draw(world);
             notice?.Draw(Raylib.GetTime());
+            memory.Update(Raylib.GetTime());
+            memory.Draw();
             if (!running && options.ScreenshotPath is { } path)
             {
                 saved = Screenshot.Save(path, log);
@@ -287,6 +301,17 @@ internal sealed class DesktopHost : IDisposable
         notice = new ScreenNotice(text, Raylib.GetTime(), NoticeSeconds);
     }
 
+    /// <summary>
+    /// A full, compacting collection once a scene is built: play itself allocates nothing, so what making
+    /// the content and the scene left behind would otherwise stay resident for as long as the scene runs.
+    /// The load's own frame takes the pause.
+    /// </summary>
+    private static void CollectAfterLoad()
+    {
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+    }
+
     private void ApplyTargetFrameRate(World world)
     {
         var target = world.Application.TargetFrameRate;
@@ -299,6 +324,8 @@ internal sealed class DesktopHost : IDisposable
 
     public void Dispose()
     {
+        memory.LogNow("at quit");
+
         // The recording gets its end line once the last frame is in.
         session?.Dispose();
         if (session?.Recorder?.TakeProblem() is { } endProblem)

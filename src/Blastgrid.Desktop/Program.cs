@@ -1,5 +1,6 @@
 using Blastgrid.Engine.Platform;
 using Blastgrid.Engine.Storage;
+using Blastgrid.Game.Content.Levels;
 using Blastgrid.Game.Core;
 using Blastgrid.Game.Replay;
 
@@ -75,6 +76,10 @@ public static class Program
             Console.Error.WriteLine("blastgrid: no display: neither DISPLAY nor WAYLAND_DISPLAY is set, and the game needs a window");
             return ExitCodes.Failure;
         }
+
+        // The game's content (its sounds and pictures) and the level table are made while the window and
+        // the sound device open; the first scene waits for whatever is not done by then.
+        _ = Task.Run(() => LevelTable.Shipped);
 
         // The whole log goes to the data folder's file; the console shows what a player needs to see.
         var log = new Log();

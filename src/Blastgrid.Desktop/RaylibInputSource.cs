@@ -6,12 +6,29 @@ using GamepadButton = Blastgrid.Engine.Input.GamepadButton;
 namespace Blastgrid.Desktop;
 
 /// <summary>
-/// The raw state of keyboard, gamepad 0 and mouse as Raylib last polled it. The engine's input
-/// system turns it into axes and presses.
+/// The raw state of keyboard, the driving gamepad and mouse as Raylib last polled it. The engine's input
+/// system turns it into axes and presses. Pads plugged in or pulled out while the game runs are seen at
+/// the next frame; the one connected first drives the game.
 /// </summary>
 internal sealed class RaylibInputSource : IInputSource
 {
-    private const int Pad = 0;
+    // Raylib (through GLFW) numbers the joysticks it sees; four pads is more than a desk holds.
+    private const int PadSlots = 4;
+
+    private readonly GamepadChooser pads = new();
+    private int pad = -1;
+
+    public int ActiveGamepad
+    {
+        get
+        {
+            pads.Update(PadSlots, p => Raylib.IsGamepadAvailable(p));
+            pad = pads.Active;
+            return pad;
+        }
+    }
+
+    private int Pad => pad;
 
     // Resting sticks rarely read exactly zero; below this length the stick counts as centred.
     private const float StickDeadZone = 0.15f;
@@ -20,7 +37,7 @@ internal sealed class RaylibInputSource : IInputSource
     {
         get
         {
-            if (!Raylib.IsGamepadAvailable(Pad))
+            if (Pad < 0 || !Raylib.IsGamepadAvailable(Pad))
             {
                 return Vector2.Zero;
             }
@@ -59,5 +76,5 @@ internal sealed class RaylibInputSource : IInputSource
     }
 
     public bool IsGamepadButtonDown(GamepadButton button) =>
-        Raylib.IsGamepadAvailable(Pad) && Raylib.IsGamepadButtonDown(Pad, KeyMap.ToRaylib(button));
+        Pad >= 0 && Raylib.IsGamepadAvailable(Pad) && Raylib.IsGamepadButtonDown(Pad, KeyMap.ToRaylib(button));
 }

@@ -13,7 +13,7 @@ internal sealed class SceneDrawer
 
     public SceneDrawer(TextureCache textures) => this.textures = textures;
 
-    /// <summary>Clears to the camera's background and draws every visible renderer; without a camera the window stays black.</summary>
+    /// <summary>Clears to the camera's background and draws the visible renderers in its view; without a camera the window stays black.</summary>
     public void Draw(World world)
     {
         var camera = world.Rendering.MainCamera;
@@ -38,17 +38,17 @@ internal sealed class SceneDrawer
             Raylib.ClearBackground(camera.BackgroundColor.ToRaylib());
         }
 
-        world.Rendering.CollectInDrawOrder(renderables);
+        world.Rendering.CollectInDrawOrder(renderables, camera);
         foreach (var renderable in renderables)
         {
             // Each kind of renderer gets its own case here.
             switch (renderable)
             {
                 case SpriteRenderer sprite:
-                    DrawSprite(sprite, camera);
+                    DrawSprite(sprite, camera, OutlineOf(world, renderable));
                     break;
                 case SkeletonRenderer skeleton:
-                    DrawSkeleton(skeleton, camera);
+                    DrawSkeleton(skeleton, camera, OutlineOf(world, renderable));
                     break;
             }
         }
@@ -59,25 +59,53 @@ internal sealed class SceneDrawer
         }
     }
 
-    private void DrawSprite(SpriteRenderer renderer, Camera camera)
+    private static OutlineStyle? OutlineOf(World world, IRenderable renderable) =>
+        world.Rendering.HighContrast ? world.Rendering.OutlineOf(renderable) : null;
+
+    private void DrawSprite(SpriteRenderer renderer, Camera camera, OutlineStyle? outline)
     {
         var obj = renderer.Object;
         var picture = new Picture(renderer.Sprite!, obj.TransformPoint(new Vector3(renderer.Offset, 0)), obj.Rotation, obj.LossyScale, renderer.FlipX, renderer.FlipY, renderer.Color);
+        if (outline is { } style)
+        {
+            DrawOutline(picture, style, camera);
+        }
+
         Draw(picture, camera);
     }
 
-    private void DrawSkeleton(SkeletonRenderer skeleton, Camera camera)
+    private void DrawSkeleton(SkeletonRenderer skeleton, Camera camera, OutlineStyle? outline)
     {
         var obj = skeleton.Object;
         var parts = skeleton.Parts;
-        foreach (var i in skeleton.DrawOrder)
+
+        // The outlines of all parts first, so they ring the whole figure and not each part inside it.
+        for (var pass = outline is null ? 1 : 0; pass < 2; pass++)
         {
-            if (parts[i].Sprite is { } sprite)
+            foreach (var i in skeleton.DrawOrder)
             {
-                var picture = new Picture(sprite, skeleton.GetPartWorldPosition(i), skeleton.GetPartWorldRotation(i), obj.LossyScale, skeleton.FlipX, false, skeleton.Color);
-                Draw(picture, camera);
+                if (parts[i].Sprite is { } sprite)
+                {
+                    var picture = new Picture(sprite, skeleton.GetPartWorldPosition(i), skeleton.GetPartWorldRotation(i), obj.LossyScale, skeleton.FlipX, false, skeleton.Color);
+                    if (pass == 0)
+                    {
+                        DrawOutline(picture, outline!.Value, camera);
+                    }
+                    else
+                    {
+                        Draw(picture, camera);
+                    }
+                }
             }
         }
+    }
+
+    // Outer ring, then inner ring, under the picture; they fade with it.
+    private void DrawOutline(in Picture picture, OutlineStyle style, Camera camera)
+    {
+        var alpha = picture.Tint.A / 255f;
+        Draw(picture with { Sprite = SpriteOutline.Ring(picture.Sprite, 2), Tint = style.Outer with { A = (byte)(style.Outer.A * alpha) } }, camera);
+        Draw(picture with { Sprite = SpriteOutline.Ring(picture.Sprite, 1), Tint = style.Inner with { A = (byte)(style.Inner.A * alpha) } }, camera);
     }
 
     private void Draw(in Picture picture, Camera camera)

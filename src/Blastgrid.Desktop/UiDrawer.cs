@@ -140,7 +140,7 @@ internal sealed class UiDrawer
         var size = command.FontSize;
         var spacing = size * LetterSpacingPerSize;
         var rect = command.Rect;
-        var lines = command.Text.Split('\n');
+        var lines = command.Lines.IsEmpty ? command.Text.Split('\n') : command.Lines.Span;
         var lineHeight = size * LineHeightPerSize;
         var blockHeight = size + ((lines.Length - 1) * lineHeight);
 

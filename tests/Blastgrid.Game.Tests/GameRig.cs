@@ -10,6 +10,7 @@ using Blastgrid.Game.Content.Levels;
 using Blastgrid.Game.Core;
 using Blastgrid.Game.Level;
 using Blastgrid.Game.Player;
+using Blastgrid.Game.Save;
 using Blastgrid.Game.UI;
 
 namespace Blastgrid.Game.Tests;
@@ -66,6 +67,9 @@ public sealed class GameRig
         Level = level;
         Host = new HeadlessHost(settings.Seed, settings.Step, settings.Preferences, settings.DeveloperMode, settings.PlayerSettings, settings.ProcessStarter);
         GameWorld.Assemble(Host.World, level, settings.Table);
+
+        // As the window does: the slower-game assist scales the frame time before the world gets it.
+        Host.Speed = () => PlayerSettings.Of(Host.World).GameSpeed;
         settings.SavedValues?.Invoke();
         World.Audio.Played += (clip, volume) => Played.Add((clip.Name, volume));
     }

@@ -4,6 +4,7 @@ using Blastgrid.Engine.Core;
 using Blastgrid.Engine.Hosting;
 using Blastgrid.Game.Combat;
 using Blastgrid.Game.Content;
+using Blastgrid.Game.Content.Levels;
 using Blastgrid.Game.Content.Templates;
 using Blastgrid.Game.Core;
 using Blastgrid.Game.Level;
@@ -30,6 +31,9 @@ public sealed class BombsScenario : IBenchScenario
         var bombs = Build(host.World, templates);
 
         // The lit bomb counts down 2.5 s; measure from just before it blows until everything is out.
+        // In the window the level's countdown lasts three real seconds, time enough for the warm-up;
+        // headless frames run far faster than that, so wait for it as the countdown would.
+        PlayWarmUp.WaitUntilDone();
         host.RunSeconds(2.4);
         var times = new List<double>();
         var allocations = new List<long>();
@@ -83,7 +87,10 @@ public sealed class BombsScenario : IBenchScenario
             }
         }
 
-        var pool = world.CreateObject("Pool").AddBehaviour(new SpawnSystemHelper());
+        // The services every level scene loads with (sound, pool, the warm-up of the code of play), and at
+        // once the bombs and flames this scenario takes before the pool's own preload has run.
+        LevelScenePieces.AddServices(world, GameContent.Shared, templates);
+        var pool = world.FindObjectOfType<SpawnSystemHelper>()!;
         pool.addObjectToPool(templates.NormalBomb.Template, 2);
         pool.addObjectToPool(templates.TimerBomb.Template, 32);
         pool.addObjectToPool(templates.Flame, 400);

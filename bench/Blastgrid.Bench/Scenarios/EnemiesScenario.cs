@@ -17,7 +17,8 @@ public sealed class EnemiesScenario : IBenchScenario
     private const int Columns = 31;
     private const int Rows = 13;
     private const int Enemies = 40;
-    private const int WarmUpFrames = 120;
+    // Long enough for the lists that grow as the enemies first meet walls and each other to reach their size.
+    private const int WarmUpFrames = 600;
     private const int MeasuredFrames = 1_200;
 
     public string Name => "enemies";

@@ -137,6 +137,21 @@ public abstract class Behaviour
     /// </summary>
     public Sequence StartSequence(IEnumerator<Wait> routine) => World.Scheduler.Start(this, routine);
 
+    /// <summary>
+    /// Starts a reusable sequence from its beginning. It must not be running: one object drives one
+    /// run at a time.
+    /// </summary>
+    public Sequence StartSequence(ReusableSequence sequence)
+    {
+        if (sequence.IsRunning)
+        {
+            throw new InvalidOperationException($"{this}: {sequence.GetType().Name} is still running; stop it before starting it again");
+        }
+
+        sequence.Reset();
+        return World.Scheduler.Start(this, sequence);
+    }
+
     public void StopSequence(Sequence sequence) => World.Scheduler.Stop(sequence);
 
     /// <summary>Stops every timed sequence of this behaviour, nested ones included (scheduled calls stay).</summary>

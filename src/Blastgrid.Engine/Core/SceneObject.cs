@@ -81,7 +81,7 @@ public sealed class SceneObject
 
     public SceneObject? Parent { get; private set; }
 
-    public IReadOnlyList<SceneObject> Children => children;
+    public SceneObjectList Children => new(children);
 
     public IReadOnlyList<Behaviour> Behaviours => behaviours;
 

@@ -91,6 +91,9 @@ public sealed class World
 
     public bool DeveloperMode { get; }
 
+    /// <summary>How many objects were made since the world began, copies of templates included (a pooled copy reused is not made again).</summary>
+    public long ObjectsCreated { get; private set; }
+
     /// <summary>Every live object in creation order (inactive ones included).</summary>
     public IEnumerable<SceneObject> Objects
     {
@@ -293,6 +296,7 @@ public sealed class World
     {
         var o = new SceneObject(this, name) { CreationOrder = ++creationCounter };
         objects.Add(o);
+        ObjectsCreated++;
         return o;
     }
 
@@ -645,8 +649,19 @@ public sealed class World
         Compact();
     }
 
-    /// <summary>Unloads everything, survivors too, so disable and destroy run before the program ends.</summary>
-    public void Shutdown() => UnloadScene(includeSurvivors: true);
+    /// <summary>Unloads everything, survivors too, so disable and destroy run before the program ends; then every saved value and setting is put on disk.</summary>
+    public void Shutdown()
+    {
+        UnloadScene(includeSurvivors: true);
+        FlushStores();
+    }
+
+    /// <summary>Puts both stores' changes on disk now, rather than within the second their writers allow.</summary>
+    internal void FlushStores()
+    {
+        Preferences.Flush();
+        Settings.Flush();
+    }
 
     private void Compact()
     {

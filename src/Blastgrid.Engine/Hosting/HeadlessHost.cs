@@ -13,9 +13,11 @@ namespace Blastgrid.Engine.Hosting;
 /// </summary>
 public sealed class HeadlessHost
 {
+    /// <param name="settings">The second store, the player's settings; an in-memory one when null.</param>
     /// <param name="processStarter">Starts the browser for an opened address; without it no program is ever started and every address fails to open.</param>
+    /// <param name="catchExceptions">Whether the world catches and logs a behaviour's exception and goes on, as the window does; tests let it through.</param>
     public HeadlessHost(ulong seed = 1, double step = 1.0 / 60.0, PreferenceStore? preferences = null, bool developerMode = false, PreferenceStore? settings = null,
-        IProcessStarter? processStarter = null)
+        IProcessStarter? processStarter = null, bool catchExceptions = false)
     {
         Step = step;
         Log = new Log { Capture = true };
@@ -32,7 +34,7 @@ public sealed class HeadlessHost
             Settings = settings,
             AudioOutput = Audio,
             DeveloperMode = developerMode,
-            CatchExceptions = false,
+            CatchExceptions = catchExceptions,
             UrlOpener = new UrlOpener(Log, processStarter ?? new NoProcessStarter()),
         });
         World.Input.Source = Input;
@@ -51,11 +53,17 @@ public sealed class HeadlessHost
     /// <summary>The fixed real time of one frame.</summary>
     public double Step { get; set; }
 
+    /// <summary>
+    /// How much of each frame's time the world is given, asked every frame (a slowed game gives it less,
+    /// as the window does). <see cref="RunFrame()"/> applies it; a replay's recorded times are already given.
+    /// </summary>
+    public Func<double> Speed { get; set; } = () => 1.0;
+
     /// <summary>Raised after every frame with the frame time the world was given (a recorder listens here).</summary>
     public event Action<double>? FrameRan;
 
-    /// <summary>Runs one frame: the fake clock advances by the step, the world runs, the audio is pumped.</summary>
-    public void RunFrame() => RunFrame(Step);
+    /// <summary>Runs one frame of the step times the speed: the fake clock advances by it, the world runs, the audio is pumped.</summary>
+    public void RunFrame() => RunFrame(Step * Speed());
 
     /// <summary>Runs one frame of <paramref name="seconds"/> instead of the step (a replay gives the recorded times).</summary>
     public void RunFrame(double seconds)

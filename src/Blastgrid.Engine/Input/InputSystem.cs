@@ -8,7 +8,7 @@ namespace Blastgrid.Engine.Input;
 /// once at the start of each frame from the host's <see cref="IInputSource"/>.
 /// </summary>
 /// <remarks>
-/// Keyboard axes: a held arrow or WASD key gives ±1. With two perpendicular directions held, the one
+/// Keyboard axes: a held direction key (the arrows and WASD unless bound otherwise) gives ±1. With two perpendicular directions held, the one
 /// pressed last gives ±1 and the other ±0.5, so a player holding the new direction slides round a
 /// corner; of two opposite keys the one pressed last wins. The d-pad counts as such keys; the stick's
 /// values are taken as read, and per axis the larger magnitude of keys and pad wins.
@@ -31,6 +31,10 @@ public sealed class InputSystem
     // Press order per direction: right, left, up, down. Larger is more recent; 0 = not held.
     private readonly long[] directionPressOrder = new long[4];
     private readonly List<InputBinding> bindings = new();
+
+    // The keys and pad buttons that walk each way, by MoveDirection.
+    private readonly List<Key>[] directionKeys = [[Key.Right, Key.D], [Key.Left, Key.A], [Key.Up, Key.W], [Key.Down, Key.S]];
+    private readonly List<GamepadButton>[] directionPad = [[GamepadButton.DPadRight], [GamepadButton.DPadLeft], [GamepadButton.DPadUp], [GamepadButton.DPadDown]];
 
     // The virtual buttons a played-back frame holds, as the bindings would have held them.
     private readonly HashSet<string> playbackHeld = new(StringComparer.Ordinal);
@@ -106,9 +110,61 @@ public sealed class InputSystem
         }
     }
 
+    /// <summary>The pad that drives the game, −1 while none is connected.</summary>
+    public int ActiveGamepad { get; private set; } = -1;
+
+    public bool GamepadConnected => ActiveGamepad >= 0;
+
+    /// <summary>The pad that drove the game went away this frame (pulled out; another connected pad may take over).</summary>
+    public bool GamepadLost { get; private set; }
+
+    /// <summary>A pad began to drive the game this frame, where none did.</summary>
+    public bool GamepadFound { get; private set; }
+
     /// <summary>A key (and optionally a pad button) that holds a virtual button down while held.</summary>
     public void Bind(string virtualButton, Key key, GamepadButton? padButton = null) =>
         bindings.Add(new InputBinding(virtualButton, key, padButton));
+
+    /// <summary>A key that walks <paramref name="direction"/> while held (the arrows and WASD until bindings are cleared).</summary>
+    public void BindDirection(MoveDirection direction, Key key)
+    {
+        if (key != Key.None)
+        {
+            directionKeys[(int)direction].Add(key);
+        }
+    }
+
+    /// <summary>A pad button that walks <paramref name="direction"/> while held (the d-pad until bindings are cleared).</summary>
+    public void BindDirection(MoveDirection direction, GamepadButton button) => directionPad[(int)direction].Add(button);
+
+    /// <summary>
+    /// Drops every key binding, of the virtual buttons and of the directions, so a new set can be bound;
+    /// a virtual button the old bindings held is let go.
+    /// </summary>
+    public void ClearBindings()
+    {
+        foreach (var b in bindings)
+        {
+            if (b.Holding)
+            {
+                Virtual.SetButtonUp(b.Button);
+            }
+        }
+
+        bindings.Clear();
+        foreach (var list in directionKeys)
+        {
+            list.Clear();
+        }
+
+        foreach (var list in directionPad)
+        {
+            list.Clear();
+        }
+    }
+
+    /// <summary>The keys that walk <paramref name="direction"/>.</summary>
+    public IReadOnlyList<Key> DirectionKeys(MoveDirection direction) => directionKeys[(int)direction];
 
     public bool GetKey(Key key) => keys[(int)key];
 
@@ -157,6 +213,8 @@ public sealed class InputSystem
 
     internal void BeginFrame()
     {
+        GamepadLost = false;
+        GamepadFound = false;
         Array.Copy(keys, previousKeys, KeyCount);
         Array.Copy(pad, previousPad, PadCount);
         var wasHeld = PointerHeld;
@@ -176,6 +234,11 @@ public sealed class InputSystem
 
     private void SampleSource(IInputSource source)
     {
+        // Pads come and go with the devices; a played-back frame keeps the pad as it was.
+        var hadPad = ActiveGamepad;
+        ActiveGamepad = source.ActiveGamepad;
+        GamepadLost = hadPad >= 0 && ActiveGamepad != hadPad;
+        GamepadFound = hadPad < 0 && ActiveGamepad >= 0;
         for (var i = 0; i < KeyCount; i++)
         {
             keys[i] = source.IsKeyDown((Key)i);
@@ -272,18 +335,28 @@ public sealed class InputSystem
 
     private void UpdateDirections()
     {
-        Track(0, Key.Right, Key.D, GamepadButton.DPadRight);
-        Track(1, Key.Left, Key.A, GamepadButton.DPadLeft);
-        Track(2, Key.Up, Key.W, GamepadButton.DPadUp);
-        Track(3, Key.Down, Key.S, GamepadButton.DPadDown);
+        for (var direction = 0; direction < 4; direction++)
+        {
+            Track(direction);
+        }
     }
 
-    private void Track(int direction, Key arrow, Key letter, GamepadButton dpad)
+    private void Track(int direction)
     {
-        var held = keys[(int)arrow] || keys[(int)letter] || pad[(int)dpad];
-        var newlyPressed = (keys[(int)arrow] && !previousKeys[(int)arrow])
-            || (keys[(int)letter] && !previousKeys[(int)letter])
-            || (pad[(int)dpad] && !previousPad[(int)dpad]);
+        var held = false;
+        var newlyPressed = false;
+        foreach (var k in directionKeys[direction])
+        {
+            held |= keys[(int)k];
+            newlyPressed |= keys[(int)k] && !previousKeys[(int)k];
+        }
+
+        foreach (var b in directionPad[direction])
+        {
+            held |= pad[(int)b];
+            newlyPressed |= pad[(int)b] && !previousPad[(int)b];
+        }
+
         if (!held)
         {
             directionPressOrder[direction] = 0;

@@ -2,11 +2,17 @@ using System.Numerics;
 
 namespace Blastgrid.Engine.Input;
 
-/// <summary>Input for the headless host: tests press and release keys and move the pointer between frames.</summary>
+/// <summary>
+/// Input for the headless host: tests press and release keys and move the pointer between frames. Pad
+/// buttons pressed without a pad number are held whatever is connected; pads plugged in and pulled out by
+/// number follow the first-connected rule, and their own buttons count only while that pad drives the game.
+/// </summary>
 public sealed class ScriptedInput : IInputSource
 {
     private readonly HashSet<Key> keys = new();
     private readonly HashSet<GamepadButton> buttons = new();
+    private readonly HashSet<(int Pad, GamepadButton Button)> padButtons = new();
+    private readonly GamepadChooser pads = new();
 
     public Vector2 GamepadStick { get; set; }
 
@@ -20,7 +26,24 @@ public sealed class ScriptedInput : IInputSource
 
     public bool IsKeyDown(Key key) => keys.Contains(key);
 
-    public bool IsGamepadButtonDown(GamepadButton button) => buttons.Contains(button);
+    public bool IsGamepadButtonDown(GamepadButton button) => buttons.Contains(button) || padButtons.Contains((pads.Active, button));
+
+    public int ActiveGamepad => pads.Active;
+
+    /// <summary>Plugs pad <paramref name="pad"/> in.</summary>
+    public void ConnectGamepad(int pad) => pads.Connect(pad);
+
+    /// <summary>Pulls pad <paramref name="pad"/> out; what was held on it lets go.</summary>
+    public void DisconnectGamepad(int pad)
+    {
+        pads.Disconnect(pad);
+        padButtons.RemoveWhere(b => b.Pad == pad);
+    }
+
+    /// <summary>Holds <paramref name="button"/> on pad <paramref name="pad"/> only.</summary>
+    public void Press(int pad, GamepadButton button) => padButtons.Add((pad, button));
+
+    public void Release(int pad, GamepadButton button) => padButtons.Remove((pad, button));
 
     public void Press(Key key) => keys.Add(key);
 
@@ -34,6 +57,7 @@ public sealed class ScriptedInput : IInputSource
     {
         keys.Clear();
         buttons.Clear();
+        padButtons.Clear();
         IsPointerDown = false;
         GamepadStick = Vector2.Zero;
     }

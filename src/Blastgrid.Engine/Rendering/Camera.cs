@@ -1,5 +1,6 @@
 using System.Numerics;
 using Blastgrid.Engine.Core;
+using Blastgrid.Engine.Physics;
 
 namespace Blastgrid.Engine.Rendering;
 
@@ -54,7 +55,7 @@ public sealed class Camera : Behaviour
     public float HalfWidth => OrthographicSize * Aspect;
 
     /// <summary>The position the view is centred on, shake included.</summary>
-    public Vector2 ViewCentre => Object.Position2D + ShakeOffset;
+    public Vector2 ViewCentre => Object.Position2D + (World.Rendering.CameraShakeShown ? ShakeOffset : Vector2.Zero);
 
     /// <summary>
     /// Window pixels per world unit, the same across and down, so art pixels stay square. With pixel-perfect
@@ -91,6 +92,20 @@ public sealed class Camera : Behaviour
             var shownHeight = MathF.Min(height, MathF.Round(2f * OrthographicSize * PixelsPerUnit));
             var shownWidth = MathF.Min(width, MathF.Round(2f * HalfWidth * PixelsPerUnit));
             return (MathF.Floor((width - shownWidth) / 2f), top + MathF.Floor((height - shownHeight) / 2f), shownWidth, shownHeight);
+        }
+    }
+
+    /// <summary>
+    /// The part of the world the window shows, shake included: the picture (the view less the strips, and
+    /// less the borders of pixel-perfect scaling) in world units.
+    /// </summary>
+    public Bounds2D ViewBounds
+    {
+        get
+        {
+            var (_, _, width, height) = Picture;
+            var ppu = PixelsPerUnit;
+            return Bounds2D.Around(ViewCentre, new Vector2(width / (2f * ppu), height / (2f * ppu)));
         }
     }
 

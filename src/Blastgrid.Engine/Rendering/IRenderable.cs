@@ -1,3 +1,5 @@
+using Blastgrid.Engine.Physics;
+
 namespace Blastgrid.Engine.Rendering;
 
 /// <summary>Something the desktop draws in the scene, ordered by <see cref="SortingOrder"/>, then depth, then creation.</summary>
@@ -11,4 +13,7 @@ public interface IRenderable
     long DrawSequence { get; }
 
     bool IsVisible { get; }
+
+    /// <summary>A box in world units that holds everything this renderer draws (it may be larger, never smaller).</summary>
+    Bounds2D WorldBounds { get; }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Blastgrid.Engine.Core;
+using Blastgrid.Engine.Physics;
 
 namespace Blastgrid.Engine.Rendering;
 
@@ -18,6 +19,10 @@ public sealed class SkeletonRenderer : Behaviour, IRenderable
     private int[] drawOrder = [];
     private readonly Dictionary<string, int> partIndex = new(StringComparer.Ordinal);
     private HashSet<string>? warnedParts;
+    private readonly RenderEntry entry;
+
+    // Poses move the parts every frame, so the registry tests a skeleton's box at every collection.
+    public SkeletonRenderer() => entry = new RenderEntry(this, reportsMoves: false);
 
     /// <summary>The authored parts; setting them puts every part at its authored place.</summary>
     public IReadOnlyList<SkeletonPart> Parts
@@ -62,6 +67,29 @@ public sealed class SkeletonRenderer : Behaviour, IRenderable
     public long DrawSequence => CreationOrder;
 
     public bool IsVisible => parts.Length > 0 && Color.A > 0 && IsActiveAndEnabled;
+
+    /// <summary>Every part's picture, each taken as the circle it can turn in about its pivot.</summary>
+    public Bounds2D WorldBounds
+    {
+        get
+        {
+            var centre = Object.Position2D;
+            var bounds = Bounds2D.Around(centre, Vector2.Zero);
+            var scale = Object.LossyScale;
+            var largerScale = MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+            for (var i = 0; i < parts.Length; i++)
+            {
+                if (parts[i].Sprite is { } sprite)
+                {
+                    var at = GetPartWorldPosition(i);
+                    var reach = sprite.WorldSize.Length() * largerScale;
+                    bounds = bounds.Union(Bounds2D.Around(new Vector2(at.X, at.Y), new Vector2(reach)));
+                }
+            }
+
+            return bounds;
+        }
+    }
 
     /// <summary>Part indices back to front.</summary>
     public ReadOnlySpan<int> DrawOrder => drawOrder;
@@ -121,9 +149,9 @@ public sealed class SkeletonRenderer : Behaviour, IRenderable
     /// <summary>The part's rotation in the world in degrees (object rotation and mirroring applied).</summary>
     public float GetPartWorldRotation(int part) => Object.Rotation + (FlipX ? -rotations[part] : rotations[part]);
 
-    protected internal override void OnEnable() => World.Rendering.Add(this);
+    protected internal override void OnEnable() => World.Rendering.Add(entry);
 
-    protected internal override void OnDisable() => World.Rendering.Remove(this);
+    protected internal override void OnDisable() => World.Rendering.Remove(entry);
 
     private void WarnMissingPart(SkeletonPose pose, string name)
     {

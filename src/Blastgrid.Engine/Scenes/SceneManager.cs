@@ -122,6 +122,9 @@ public sealed class SceneManager
     private void Load(SceneDefinition scene)
     {
         world.UnloadScene(includeSurvivors: false);
+
+        // Whatever the old scene saved, progress and settings both, is on disk before the next one starts.
+        world.FlushStores();
         ActiveScene = scene;
         world.Log.Info($"Scene loaded: {scene.Name}");
         scene.Build(world);

@@ -6,7 +6,7 @@ namespace Blastgrid.Engine.Sequences;
 /// <summary>
 /// Runs timed sequences and calls scheduled by operation name, in the order they were started, at
 /// the sequence step of the frame. Records are pooled, so a steady game allocates only the iterators
-/// it starts.
+/// it starts (a <see cref="ReusableSequence"/> started again allocates nothing).
 /// </summary>
 public sealed class Scheduler
 {
@@ -53,6 +53,11 @@ public sealed class Scheduler
         var s = Rent(owner);
         s.Routine = routine;
         var handle = new Sequence(s);
+        if (routine is ReusableSequence reusable)
+        {
+            reusable.Handle = handle;
+        }
+
         Advance(s);
         return handle;
     }

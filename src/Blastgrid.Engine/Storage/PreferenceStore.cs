@@ -11,9 +11,12 @@ namespace Blastgrid.Engine.Storage;
 /// A key holds one value of one kind; setting another kind replaces it, and reading it as another
 /// kind gives the default.
 /// <para>
-/// Written through: when a set or delete returns, the whole store is on disk. The file is replaced
-/// atomically (write <c>prefs.json.tmp</c>, flush it to the disk, move it over <c>prefs.json</c>),
-/// so a crash leaves either the old file or the new one. The format is one indented JSON file:
+/// Written behind: a set or delete changes memory at once (reads see the new value) and a writer
+/// thread puts the whole store on disk within <see cref="MostSecondsUnsaved"/> seconds, so a change
+/// never waits for the disk on the game thread. <see cref="Flush"/> (called at every scene change and
+/// at quit) writes at once. The file is replaced atomically (write <c>prefs.json.tmp</c>, flush it to
+/// the disk, move it over <c>prefs.json</c>), so a crash leaves either the old file or the new one.
+/// The format is one indented JSON file:
 /// <c>{"version":1,"ints":{"Coins":100},"floats":{},"strings":{}}</c>; keys are kept exactly.
 /// </para>
 /// <para>
@@ -22,7 +25,8 @@ namespace Blastgrid.Engine.Storage;
 /// <c>prefs.json.corrupt-yyyyMMddTHHmmssZ</c> and the store starts empty; a folder that cannot be
 /// used is reported once and values are kept in memory (<see cref="IsPersistent"/> is false); a
 /// write that fails during play is reported, once for the player (<see cref="TakeWriteProblem"/>),
-/// and done again with the next write (memory is authoritative). Use from the game thread only.
+/// and done again with the next change or flush (memory is authoritative). Use from the game thread
+/// only; the writer thread is the store's own.
 /// </para>
 /// </summary>
 public sealed class PreferenceStore
@@ -49,12 +53,34 @@ public sealed class PreferenceStore
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
+    /// <summary>How long a change may wait before the writer thread puts it on disk.</summary>
+    public const double MostSecondsUnsaved = 1.0;
+
+    // Changes made within this time of the first unsaved one go to the disk in the same write.
+    private static readonly TimeSpan GatherTime = TimeSpan.FromMilliseconds(250);
+
+    // A writer thread with nothing to write for this long ends; the next change starts another.
+    private static readonly TimeSpan WriterIdleTime = TimeSpan.FromSeconds(5);
+
     private readonly Dictionary<string, Value> values = new(StringComparer.Ordinal);
+
+    // Guards the values against the writer's reading, and the counts below. The game thread reads the
+    // values without it: only the game thread changes them.
+    private readonly object gate = new();
+
+    // Held for a whole write (serialising and the file's replacement), so writes never overlap and a
+    // flush that gets it knows every earlier write has finished.
+    private readonly object fileGate = new();
+    private readonly List<LogEntry> writerReports = new();
     private readonly Log log;
     private readonly IPlatformClock clock;
     private readonly string? filePath;
     private readonly string? tempPath;
     private bool writeFailing;
+    private long changes;
+    private long changesWritten;
+    private long changesTried;
+    private bool writerRunning;
     private string? writeNotice;
 
     /// <summary>
@@ -156,8 +182,7 @@ public sealed class PreferenceStore
     {
         if (CheckKey(key, nameof(SetInt)))
         {
-            values[key] = new Value(Kind.Int, value, 0, null);
-            Save();
+            Change(key, new Value(Kind.Int, value, 0, null));
         }
     }
 
@@ -175,8 +200,7 @@ public sealed class PreferenceStore
             return;
         }
 
-        values[key] = new Value(Kind.Float, 0, value, null);
-        Save();
+        Change(key, new Value(Kind.Float, 0, value, null));
     }
 
     /// <summary>
@@ -202,8 +226,7 @@ public sealed class PreferenceStore
             value = ReplaceLoneSurrogates(value);
         }
 
-        values[key] = new Value(Kind.String, 0, 0, value);
-        Save();
+        Change(key, new Value(Kind.String, 0, 0, value));
     }
 
     public bool HasKey(string key) => key is not null && values.ContainsKey(key);
@@ -212,15 +235,39 @@ public sealed class PreferenceStore
     {
         if (CheckKey(key, nameof(DeleteKey)))
         {
-            values.Remove(key);
-            Save();
+            lock (gate)
+            {
+                values.Remove(key);
+                Changed();
+            }
+
+            ReportWriterProblems();
         }
     }
 
     public void DeleteAll()
     {
-        values.Clear();
-        Save();
+        lock (gate)
+        {
+            values.Clear();
+            Changed();
+        }
+
+        ReportWriterProblems();
+    }
+
+    /// <summary>
+    /// Puts every change on disk before it returns (a scene change, quitting). It waits for a write the
+    /// writer thread has begun; a failure is reported, and memory stays authoritative.
+    /// </summary>
+    public void Flush()
+    {
+        if (IsPersistent)
+        {
+            Write(fromWriterThread: false);
+        }
+
+        ReportWriterProblems();
     }
 
     /// <summary>A copy of every value kept now, by kind and in key order (a recording starts from it).</summary>
@@ -656,42 +703,152 @@ public sealed class PreferenceStore
         writer.Flush();
     }
 
-    /// <summary>Writes everything to the file, atomically; a failure is reported and the next save tries again.</summary>
-    private void Save()
+    private void Change(string key, Value value)
+    {
+        lock (gate)
+        {
+            values[key] = value;
+            Changed();
+        }
+
+        ReportWriterProblems();
+    }
+
+    /// <summary>Counts a change (under the gate) and wakes or starts the writer thread.</summary>
+    private void Changed()
     {
         if (!IsPersistent)
         {
             return;
         }
 
-        try
+        changes++;
+        if (writerRunning)
         {
-            using (var stream = new FileStream(tempPath!, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                WriteTo(stream);
-                stream.Flush(flushToDisk: true);
-            }
-
-            File.Move(tempPath!, filePath!, overwrite: true);
-        }
-        catch (Exception e)
-        {
-            // The store never throws into the game: memory stays authoritative and the next save retries.
-            if (!writeFailing)
-            {
-                NoticeWriteFailure(e);
-            }
-
-            writeFailing = true;
-            log.Report(LogLevel.Error, $"Preferences: could not write '{filePath}' ({Describe(e)}). Values are kept in memory and written with the next change.");
-            TryDeleteTemp();
+            Monitor.Pulse(gate);
             return;
         }
 
-        if (writeFailing)
+        writerRunning = true;
+        new Thread(WriterLoop) { IsBackground = true, Name = "Preferences writer" }.Start();
+    }
+
+    private void WriterLoop()
+    {
+        while (true)
         {
-            writeFailing = false;
-            log.Info($"Preferences: '{filePath}' written again; all values are saved.");
+            lock (gate)
+            {
+                while (changesTried >= changes)
+                {
+                    if (!Monitor.Wait(gate, WriterIdleTime) && changesTried >= changes)
+                    {
+                        writerRunning = false;
+                        return;
+                    }
+                }
+            }
+
+            // Let a burst of changes (a level's end sets several values) go out as one write.
+            Thread.Sleep(GatherTime);
+            Write(fromWriterThread: true);
+        }
+    }
+
+    /// <summary>
+    /// Writes everything to the file, atomically, when memory holds changes the file lacks. The writer
+    /// thread does not try a failed write again until the next change; a flush tries again.
+    /// </summary>
+    private void Write(bool fromWriterThread)
+    {
+        lock (fileGate)
+        {
+            byte[] bytes;
+            long upTo;
+            lock (gate)
+            {
+                upTo = changes;
+                if (upTo <= (fromWriterThread ? changesTried : changesWritten))
+                {
+                    return;
+                }
+
+                changesTried = upTo;
+                using var buffer = new MemoryStream();
+                WriteTo(buffer);
+                bytes = buffer.ToArray();
+            }
+
+            try
+            {
+                using (var stream = new FileStream(tempPath!, FileMode.Create, FileAccess.Write, FileShare.None))
+                {
+                    stream.Write(bytes);
+                    stream.Flush(flushToDisk: true);
+                }
+
+                File.Move(tempPath!, filePath!, overwrite: true);
+            }
+            catch (Exception e)
+            {
+                // The store never throws into the game: memory stays authoritative and the next change retries.
+                if (!writeFailing)
+                {
+                    NoticeWriteFailure(e);
+                }
+
+                writeFailing = true;
+                TryDeleteTemp();
+                Report(LogLevel.Error, $"Preferences: could not write '{filePath}' ({Describe(e)}). Values are kept in memory and written with the next change.", fromWriterThread, forPlayer: true);
+                return;
+            }
+
+            lock (gate)
+            {
+                changesWritten = Math.Max(changesWritten, upTo);
+            }
+
+            if (writeFailing)
+            {
+                writeFailing = false;
+                Report(LogLevel.Info, $"Preferences: '{filePath}' written again; all values are saved.", fromWriterThread);
+            }
+        }
+    }
+
+    // The log belongs to the game thread: the writer thread leaves its lines for the game's next call.
+    private void Report(LogLevel level, string message, bool fromWriterThread, bool forPlayer = false)
+    {
+        if (!fromWriterThread)
+        {
+            log.Write(level, message, forPlayer);
+            return;
+        }
+
+        lock (gate)
+        {
+            writerReports.Add(new LogEntry(level, message, forPlayer));
+        }
+    }
+
+    /// <summary>Logs, on the game thread, what the writer thread had to report.</summary>
+    private void ReportWriterProblems()
+    {
+        if (writerReports.Count == 0)
+        {
+            return;
+        }
+
+        LogEntry[] reports;
+        lock (gate)
+        {
+            reports = [.. writerReports];
+            writerReports.Clear();
+        }
+
+        foreach (var entry in reports)
+        {
+            log.Write(entry.Level, entry.Message, entry.ForPlayer);
         }
     }
 

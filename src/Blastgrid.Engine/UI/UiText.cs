@@ -8,7 +8,27 @@ public sealed class UiText : UiElement
     // Labels usually sit on buttons; they must not steal the pointer from them.
     public UiText() => RaycastTarget = false;
 
-    public string Text { get; set; } = "";
+    private static readonly string[] NoLines = [];
+
+    private string text = "";
+    private string[]? lines;
+
+    public string Text
+    {
+        get => text;
+        set
+        {
+            if (!string.Equals(text, value, StringComparison.Ordinal))
+            {
+                lines = null;
+            }
+
+            text = value;
+        }
+    }
+
+    /// <summary>The text split at its line breaks, kept until the text changes (drawing needs it every frame).</summary>
+    public ReadOnlyMemory<string> Lines => lines ??= string.IsNullOrEmpty(text) ? NoLines : text.Split('\n');
 
     /// <summary>Height of the text in reference pixels.</summary>
     public float FontSize { get; set; } = 24f;
@@ -48,10 +68,10 @@ public sealed class UiText : UiElement
             foreach (var (x, y) in OutlineDirections)
             {
                 var shifted = screenRect with { X = screenRect.X + (x * width), Y = screenRect.Y + (y * width) };
-                into.Add(new UiDrawCommand(UiDrawKind.Text, shifted, rim, Text: Text, FontSize: FontSize * scale, Align: Align));
+                into.Add(new UiDrawCommand(UiDrawKind.Text, shifted, rim, Text: Text, FontSize: FontSize * scale, Align: Align, Lines: Lines));
             }
         }
 
-        into.Add(new UiDrawCommand(UiDrawKind.Text, screenRect, color, Text: Text, FontSize: FontSize * scale, Align: Align));
+        into.Add(new UiDrawCommand(UiDrawKind.Text, screenRect, color, Text: Text, FontSize: FontSize * scale, Align: Align, Lines: Lines));
     }
 }

@@ -20,6 +20,10 @@ public class AutoDestroy : Behaviour
     public Template? spawnAfterDisableObj;
 
     private Sequence life;
+    private readonly AutoDestroyLife lifeSequence;
+
+    // Made with the behaviour, so a pooled copy's first use allocates nothing.
+    public AutoDestroy() => lifeSequence = new AutoDestroyLife(this);
 
     public void Init(float delay) => destroyAfterTime = delay;
 
@@ -27,15 +31,12 @@ public class AutoDestroy : Behaviour
     {
         // Re-enabling only the behaviour leaves the old sequence running; one lifetime at a time.
         StopSequence(life);
-        life = StartSequence(Life());
+        life = StartSequence(lifeSequence);
     }
 
-    private IEnumerator<Wait> Life()
+    /// <summary>The lifetime is over: the follow-up effect, then back to the pool or gone.</summary>
+    internal void EndLife()
     {
-        // The first frame never counts, so even a lifetime of 0 outlasts the frame it began in.
-        yield return Wait.NextFrame;
-        yield return Wait.Seconds(destroyAfterTime);
-
         if (spawnAfterDisableObj is not null)
         {
             SpawnSystemHelper.GetNextObject(spawnAfterDisableObj, true, Object.Position2D);

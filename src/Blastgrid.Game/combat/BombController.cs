@@ -35,13 +35,22 @@ public class BombController : Behaviour, ICanTakeDamage
         new(0, -1), new(-1, -1), new(-1, 0), new(-1, 1),
     ];
 
-    // The detonation's queries fill these, so going off allocates nothing beyond the sequence itself.
+    // The detonation's queries fill these, so going off allocates nothing.
     private QueryHit[] queryHits = new QueryHit[32];
     private SceneObject?[] damagedObjects = new SceneObject?[32];
 
     private Collider? body;
     private Animator? animator;
     private bool warnedNoFlame;
+    private BombCountdown idleCountdown;
+    private BombBlow idleBlow;
+
+    // Made with the bomb, so a pooled bomb's first use allocates nothing.
+    public BombController()
+    {
+        idleCountdown = new BombCountdown(this);
+        idleBlow = new BombBlow(this);
+    }
 
     public BOMB_TYPE bombType = BOMB_TYPE.Normal;
 
@@ -96,7 +105,7 @@ public class BombController : Behaviour, ICanTakeDamage
         }
 
         StopAllSequences();
-        StartSequence(Blow(ChainDelay));
+        StartBlow(ChainDelay);
     }
 
     /// <summary>Throws the bomb in an arc onto <paramref name="target"/>; its countdown runs on meanwhile.</summary>
@@ -127,7 +136,10 @@ public class BombController : Behaviour, ICanTakeDamage
 
         if (bombType != BOMB_TYPE.Timer)
         {
-            StartSequence(Countdown());
+            // One countdown object serves every life of a pooled bomb; a second only if one still runs.
+            var countdown = idleCountdown.IsRunning ? new BombCountdown(this) : idleCountdown;
+            idleCountdown = countdown;
+            StartSequence(countdown);
         }
     }
 
@@ -137,28 +149,26 @@ public class BombController : Behaviour, ICanTakeDamage
         movingBallController = GetBehaviour<MovingBallController>() ?? movingBallController;
     }
 
-    private IEnumerator<Wait> Countdown()
+    /// <summary>Time is up: off now, unless the game is paused, lost or won (then on the first frame back in play).</summary>
+    internal bool CountdownMayEnd() => GameManager.Instance is not { } manager || manager.State == GameState.Playing;
+
+    /// <summary>Goes off after <paramref name="delay"/> seconds.</summary>
+    internal void StartBlow(float delay)
     {
-        yield return Wait.Seconds(timer);
-
-        // Time is up while the game is paused, lost or won: go off on the first frame back in play.
-        while (GameManager.Instance is { } manager && manager.State != GameState.Playing)
-        {
-            yield return Wait.NextFrame;
-        }
-
-        StartSequence(Blow(0));
+        var blow = idleBlow.IsRunning ? new BombBlow(this) : idleBlow;
+        idleBlow = blow;
+        StartSequence(blow.After(delay));
     }
 
-    private IEnumerator<Wait> Blow(float delay)
+    /// <summary>
+    /// The detonation's first moment: the blow animation and sound, the body off (before any query of this
+    /// detonation, so no explosion finds the bomb twice) and the neighbours probed. Returns where the bomb is.
+    /// </summary>
+    internal Vector2 BeginBlow()
     {
-        yield return Wait.Seconds(delay);
-
         animator ??= Object.GetBehaviourInChildren<Animator>();
         animator?.SetTrigger(BlowTrigger);
         SoundManager.PlaySfx(soundBlowup, blowup_volume);
-
-        // Off before any query of this detonation, so no explosion finds the bomb twice.
         if (body is not null)
         {
             body.Enabled = false;
@@ -166,50 +176,24 @@ public class BombController : Behaviour, ICanTakeDamage
 
         var originalPos = Object.Position2D;
         check8Direction?.CheckCollider();
+        return originalPos;
+    }
 
-        if (bombType == BOMB_TYPE.SquareExplosion)
-        {
-            SquareBlow(originalPos);
-        }
-        else
-        {
-            // The cross: the centre flame, then one ring of cells per step, each arm until it stops.
-            Flame(originalPos);
-            var mask = check8Direction?.obstacleLayer ?? 0;
-            bool upStopped = false, downStopped = false, leftStopped = false, rightStopped = false;
-            Vector2 upStop = default, downStop = default, leftStop = default, rightStop = default;
-            for (var i = 1; i <= maxDistance; i++)
-            {
-                yield return Wait.Seconds(rate);
-                if (!upStopped)
-                {
-                    upStopped = SpreadArm(originalPos, GridMath.Up, i, mask, out upStop);
-                }
+    internal int ArmMask => check8Direction?.obstacleLayer ?? 0;
 
-                if (!downStopped)
-                {
-                    downStopped = SpreadArm(originalPos, GridMath.Down, i, mask, out downStop);
-                }
+    /// <summary>The cross's damage, once its flames have spread: from where the bomb is now (a kicked bomb may have slid on meanwhile).</summary>
+    internal void DamageCross(Vector2? upStop, Vector2? downStop, Vector2? leftStop, Vector2? rightStop)
+    {
+        var here = Object.Position2D;
+        DamageSegment(here, rightStop ?? ArmEnd(here, GridMath.Right));
+        DamageSegment(here, leftStop ?? ArmEnd(here, GridMath.Left));
+        DamageSegment(here, upStop ?? ArmEnd(here, GridMath.Up));
+        DamageSegment(here, downStop ?? ArmEnd(here, GridMath.Down));
+    }
 
-                if (!leftStopped)
-                {
-                    leftStopped = SpreadArm(originalPos, GridMath.Left, i, mask, out leftStop);
-                }
-
-                if (!rightStopped)
-                {
-                    rightStopped = SpreadArm(originalPos, GridMath.Right, i, mask, out rightStop);
-                }
-            }
-
-            // The damage comes from where the bomb is now: a kicked bomb may have slid on meanwhile.
-            var here = Object.Position2D;
-            DamageSegment(here, rightStopped ? rightStop : ArmEnd(here, GridMath.Right));
-            DamageSegment(here, leftStopped ? leftStop : ArmEnd(here, GridMath.Left));
-            DamageSegment(here, upStopped ? upStop : ArmEnd(here, GridMath.Up));
-            DamageSegment(here, downStopped ? downStop : ArmEnd(here, GridMath.Down));
-        }
-
+    /// <summary>The detonation's end: the camera shakes and the bomb goes back to the pool.</summary>
+    internal void EndBlow()
+    {
         if (playEarthQuakeOnBlow)
         {
             World.Rendering.MainCamera?.GetBehaviour<CameraShake>()?.Shake(_eqTime, _eqSpeed, _eqSize);
@@ -222,7 +206,7 @@ public class BombController : Behaviour, ICanTakeDamage
     /// Step <paramref name="i"/> of one arm: a flame on the cell, or on the damageable obstacle found
     /// there. True when the arm stops here, with <paramref name="stopPoint"/> on the obstacle that stopped it.
     /// </summary>
-    private bool SpreadArm(Vector2 origin, Vector2 dir, int i, int mask, out Vector2 stopPoint)
+    internal bool SpreadArm(Vector2 origin, Vector2 dir, int i, int mask, out Vector2 stopPoint)
     {
         stopPoint = default;
         var cell = origin + (dir * (GridMath.CellSize * i));
@@ -244,7 +228,7 @@ public class BombController : Behaviour, ICanTakeDamage
         return !throughWall;
     }
 
-    private void SquareBlow(Vector2 centre)
+    internal void SquareBlow(Vector2 centre)
     {
         Flame(centre);
         var info = check8Direction?.colliderInfor;
@@ -316,7 +300,7 @@ public class BombController : Behaviour, ICanTakeDamage
         damagedObjects = new SceneObject?[queryHits.Length];
     }
 
-    private void Flame(Vector2 at)
+    internal void Flame(Vector2 at)
     {
         if (blowFX is null)
         {

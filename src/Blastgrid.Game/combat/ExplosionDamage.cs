@@ -18,12 +18,16 @@ public class ExplosionDamage : Behaviour
     private bool allowMakeDamage = true;
     private Collider? ownCollider;
     private Sequence hold;
+    private readonly ExplosionDamageHold holdSequence;
+
+    // Made with the behaviour, so a pooled flame's first use allocates nothing.
+    public ExplosionDamage() => holdSequence = new ExplosionDamageHold(this);
 
     protected override void OnEnable()
     {
         allowMakeDamage = true;
         StopSequence(hold);
-        hold = StartSequence(HoldDamage());
+        hold = StartSequence(holdSequence);
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -38,17 +42,19 @@ public class ExplosionDamage : Behaviour
         receiver.TakeDamage(1, Vector2.Zero, Vector2.Zero, Object);
     }
 
-    private IEnumerator<Wait> HoldDamage()
+    /// <summary>Turns the collider on for the hold; false (reported) when the flame has none.</summary>
+    internal bool BeginHold()
     {
         ownCollider ??= GetBehaviour<Collider>();
         if (ownCollider is null)
         {
             World.Log.Error($"ExplosionDamage: {Object.Name} has no collider");
-            yield break;
+            return false;
         }
 
         ownCollider.Enabled = true;
-        yield return Wait.Seconds(holdDamage);
-        ownCollider.Enabled = false;
+        return true;
     }
+
+    internal void EndHold() => ownCollider!.Enabled = false;
 }

@@ -16,6 +16,7 @@ namespace Blastgrid.Game.Core;
 /// </summary>
 public class GameManager : Behaviour
 {
+    /// <summary>The game manager of the level scene; let go when that scene ends, so nothing reaches a finished run.</summary>
     public static GameManager? Instance { get; private set; }
 
     /// <summary>The walls of grid probes: the game manager's, else the wall layer it is authored with.</summary>
@@ -70,6 +71,18 @@ public class GameManager : Behaviour
         World.Log.Error("RESET EXTRA VALUE SUCCESFULLY!");
         GlobalValue.ResetExtra();
     }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
+    /// <summary>The game manager of the level running in <paramref name="world"/>'s current scene, if one is.</summary>
+    public static GameManager? RunningIn(World world) =>
+        Instance is { IsAttached: true } manager && manager.World == world && !manager.Object.IsDestroyed ? manager : null;
 
     protected override void Update() => CheckShortcuts();
 
@@ -312,6 +325,13 @@ public class GameManager : Behaviour
     private void CheckShortcuts()
     {
         var input = World.Input;
+
+        // The settings screens have the keys: an R pressed there (a key being bound) must not throw the level away.
+        if (SettingsScreen.IsOpen(World))
+        {
+            return;
+        }
+
         if (input.GetKeyDown(Key.R))
         {
             // Like the restart button: a reload from the pause screen must not start frozen.

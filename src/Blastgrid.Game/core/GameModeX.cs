@@ -27,6 +27,39 @@ public class GameModeX : Behaviour
     /// <summary>The application's target frame rate.</summary>
     public int setFPS = 60;
 
+    // The prices a level started on its own sells at: those a new configuration is made with.
+    private static readonly GameModeX Defaults = new();
+
+    /// <summary>The configuration's price of <paramref name="item"/>, or the default price when there is no configuration.</summary>
+    public static int PriceOf(BoosterItem item)
+    {
+        var prices = Instance ?? Defaults;
+        return item switch
+        {
+            BoosterItem.Shield => prices.priceItemShield,
+            BoosterItem.SquareBomb => prices.priceItemSquareBomb,
+            BoosterItem.TimerBomb => prices.priceItemTimerBomb,
+            BoosterItem.KickBomb => prices.priceItemKickBomb,
+            BoosterItem.KickBombOverWall => prices.priceItemSThrowBomb,
+            _ => throw new ArgumentOutOfRangeException(nameof(item), item, "not a booster"),
+        };
+    }
+
+    /// <summary>The configuration's price of <paramref name="item"/>, or the default price when there is no configuration.</summary>
+    public static int PriceOf(ExtraItem item)
+    {
+        var prices = Instance ?? Defaults;
+        return item switch
+        {
+            ExtraItem.Hearth => prices.priceExtraHearth,
+            ExtraItem.Damage => prices.priceExtraDamage,
+            ExtraItem.BombRange => prices.priceExtraBombRange,
+            ExtraItem.AddBomb => prices.priceExtraBomb,
+            ExtraItem.RunSpeed => prices.priceExtraSpeed,
+            _ => throw new ArgumentOutOfRangeException(nameof(item), item, "not an upgrade"),
+        };
+    }
+
     protected override void OnCreate()
     {
         // Every return to the menu builds the menu scene again; the copy that survived stays the one.

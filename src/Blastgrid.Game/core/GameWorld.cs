@@ -69,7 +69,8 @@ public static class GameWorld
         PlayerSettings.Of(world).ApplyToWorld();
         _ = GameContent.Shared;
 
-        VirtualButtons.BindDefaults(world.Input);
+        VirtualButtons.BindDefaults(world);
+        world.Rendering.OutlineOf = HighContrastOutlines.OutlineOf;
         RegisterScenes(world, placedLevel, table);
         return world;
     }

@@ -63,6 +63,10 @@ public class EnemyController : Behaviour, ICanTakeDamage, IListener
 
     // The decision under way, so a death can cancel one still waiting out its pause.
     private Sequence nextTargetDecision;
+    private NextTargetDecision idleDecision;
+
+    // Made with the enemy, so its first decision allocates nothing.
+    public EnemyController() => idleDecision = new NextTargetDecision(this);
 
     public ENEMY_STATE enemyState = ENEMY_STATE.Moving;
 
@@ -386,7 +390,10 @@ public class EnemyController : Behaviour, ICanTakeDamage, IListener
             return;
         }
 
-        nextTargetDecision = StartSequence(CheckNextTargetCo(dirType, destroyWall));
+        // One decision object serves them all; a second is made only while one still waits out its pause.
+        var decision = idleDecision.IsRunning ? new NextTargetDecision(this) : idleDecision;
+        idleDecision = decision;
+        nextTargetDecision = StartSequence(decision.For(dirType, destroyWall));
     }
 
     /// <summary>The closest cell centre to the enemy's position.</summary>
@@ -474,32 +481,41 @@ public class EnemyController : Behaviour, ICanTakeDamage, IListener
     }
 
     /// <summary>
-    /// The next-cell decision: an optional pause, then the target one cell on along the heading. A bomb
-    /// in the way may be kicked (the enemy waits on its cell), a wall block broken when
-    /// <paramref name="destroyWall"/>; anything else turns the enemy by <paramref name="dirType"/>.
+    /// The next-cell decision's first half: the enemy stops, and the pause before its next cell is
+    /// chosen: when the way ahead is blocked, after a crossroad turn (<paramref name="atCrossroad"/>), or
+    /// before each ordinary step. False when there is no pause.
     /// </summary>
-    protected IEnumerator<Wait> CheckNextTargetCo(ChangeDirectionType dirType, bool destroyWall)
+    internal bool BeginDecision(out float pause, out bool atCrossroad)
     {
         allowMoving = false;
+        atCrossroad = false;
         if (check8Direction is { } probe && probe.isWallAHead(movingDirection))
         {
-            if (delayAtWallAhead > 0)
-            {
-                yield return Wait.Seconds(delayAtWallAhead);
-            }
+            pause = delayAtWallAhead;
+            return delayAtWallAhead > 0;
         }
-        else if (isCrossroadTurn)
-        {
-            if (delayAtCrossRoad > 0)
-            {
-                yield return Wait.Seconds(delayAtCrossRoad);
-            }
 
-            isCrossroadTurn = false;
-        }
-        else if (delayPerStepMove != 0)
+        if (isCrossroadTurn)
         {
-            yield return Wait.Seconds(delayPerStepMove);
+            atCrossroad = true;
+            pause = delayAtCrossRoad;
+            return delayAtCrossRoad > 0;
+        }
+
+        pause = delayPerStepMove;
+        return delayPerStepMove != 0;
+    }
+
+    /// <summary>
+    /// The decision's second half, after the pause: the target one cell on along the heading. A bomb in
+    /// the way may be kicked (the enemy waits on its cell), a wall block broken when
+    /// <paramref name="destroyWall"/>; anything else turns the enemy by <paramref name="dirType"/>.
+    /// </summary>
+    internal void FinishDecision(bool atCrossroad, ChangeDirectionType dirType, bool destroyWall)
+    {
+        if (atCrossroad)
+        {
+            isCrossroadTurn = false;
         }
 
         ChooseNextTarget(dirType, destroyWall);

@@ -53,8 +53,14 @@ public class PlayerController : Behaviour, IListener, ICanTakeDamage
     /// <summary>Speed added per level.</summary>
     public float multipleSpeedStep = 0.2f;
 
-    /// <summary>The speed of the current step: base plus levels, recomputed in every moving frame.</summary>
+    /// <summary>Speed bought in the shop during this run, beside the pickups' levels and step.</summary>
+    public float boughtSpeed;
+
+    /// <summary>The speed of the current step: base plus levels plus bought speed, recomputed in every moving frame.</summary>
     public float finalSpeed;
+
+    /// <summary>The speed the next step walks at.</summary>
+    public float CurrentSpeed => speed + (multipleSpeed * multipleSpeedStep) + boughtSpeed;
 
     public int maxHealth = 1;
 
@@ -184,7 +190,7 @@ public class PlayerController : Behaviour, IListener, ICanTakeDamage
                 }
 
                 CheckNextTarget();
-                finalSpeed = speed + (multipleSpeed * multipleSpeedStep);
+                finalSpeed = CurrentSpeed;
                 MoveTowardsTarget(finalSpeed * World.Time.DeltaTime);
             }
         }
@@ -272,6 +278,12 @@ public class PlayerController : Behaviour, IListener, ICanTakeDamage
         multipleSpeed += 1;
         multipleSpeedStep = speedStep;
     }
+
+    /// <summary>
+    /// Speed bought in the shop: added on top, leaving the pickups' level and step alone, because
+    /// <see cref="ABILITY_SpeedUp"/> rewrites the step of every level so far and could make the player slower.
+    /// </summary>
+    public void AddBoughtSpeed(float amount) => boughtSpeed += amount;
 
     private bool PlaceBombOnOwnCell(BOMB_TYPE type)
     {

@@ -1,3 +1,6 @@
+using Blastgrid.Engine.Core;
+using Blastgrid.Game.Save;
+
 namespace Blastgrid.Game.Replay;
 
 /// <summary>
@@ -24,4 +27,19 @@ public sealed record ReplayAssists
     /// it, and the recording keeps the multiplied times, so a slowed run replays from them unchanged.
     /// </summary>
     public double GameSpeed { get; init; } = 1.0;
+
+    /// <summary>The assists the player has chosen in the settings.</summary>
+    public static ReplayAssists Of(PlayerSettings settings)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        return new ReplayAssists { CameraShake = settings.CameraShake, HighContrast = settings.HighContrast, GameSpeed = settings.GameSpeed };
+    }
+
+    /// <summary>Shows a replay the way it was recorded (the look; its frame times carry the speed), leaving the player's settings alone.</summary>
+    public void ApplyLook(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        world.Rendering.CameraShakeShown = CameraShake;
+        world.Rendering.HighContrast = HighContrast;
+    }
 }

@@ -12,6 +12,7 @@ namespace Blastgrid.Game.Replay;
 public sealed class ReplaySession : IDisposable
 {
     private readonly FakeClock? clock;
+    private Func<double>? liveSpeed;
 
     private ReplaySession(ReplayAssists assists, ReplayRecorder? recorder, ReplayPlayer? player, FakeClock? clock)
     {
@@ -28,8 +29,9 @@ public sealed class ReplaySession : IDisposable
     public ReplayPlayer? Player { get; }
 
     /// <param name="clock">The world's clock when it runs on frame times (a recorded run); the session moves it.</param>
-    public static ReplaySession Live(ReplayAssists assists, ReplayRecorder? recorder = null, FakeClock? clock = null) =>
-        new(assists ?? throw new ArgumentNullException(nameof(assists)), recorder, null, clock);
+    /// <param name="speed">The game speed of each frame, when the player may change it during the run; the assists' speed else.</param>
+    public static ReplaySession Live(ReplayAssists assists, ReplayRecorder? recorder = null, FakeClock? clock = null, Func<double>? speed = null) =>
+        new(assists ?? throw new ArgumentNullException(nameof(assists)), recorder, null, clock) { liveSpeed = speed };
 
     public static ReplaySession Playback(World world, Replay replay, FakeClock? clock = null)
     {
@@ -50,7 +52,7 @@ public sealed class ReplaySession : IDisposable
         else
         {
             var measured = double.IsFinite(measuredSeconds) && measuredSeconds > 0 ? measuredSeconds : 0;
-            frameSeconds = measured * Assists.GameSpeed;
+            frameSeconds = measured * (liveSpeed?.Invoke() ?? Assists.GameSpeed);
         }
 
         clock?.Advance(frameSeconds);

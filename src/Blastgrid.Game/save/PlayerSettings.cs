@@ -22,6 +22,12 @@ public sealed class PlayerSettings
     public const string PixelPerfectKey = "PixelPerfect";
     public const string TouchControlsKey = "TouchControls";
     public const string PauseOnFocusLossKey = "PauseOnFocusLoss";
+    public const string CameraShakeKey = "CameraShake";
+    public const string HighContrastKey = "HighContrast";
+    public const string SlowGameKey = "SlowGame";
+
+    /// <summary>How fast the slower-game assist runs the game.</summary>
+    public const double SlowGameSpeed = 0.75;
 
     /// <summary>The art's pixels per world unit, the step of pixel-perfect scaling.</summary>
     public const float ArtPixelsPerUnit = Engine.Rendering.Sprite.DefaultPixelsPerUnit;
@@ -106,6 +112,30 @@ public sealed class PlayerSettings
         set => SetFlag(PauseOnFocusLossKey, value);
     }
 
+    /// <summary>Whether explosions shake the camera; the assist turns it off.</summary>
+    public bool CameraShake
+    {
+        get => Flag(CameraShakeKey, true);
+        set => SetFlag(CameraShakeKey, value);
+    }
+
+    /// <summary>The high-contrast look: the player, enemies, bombs and flames drawn with outlines.</summary>
+    public bool HighContrast
+    {
+        get => Flag(HighContrastKey, false);
+        set => SetFlag(HighContrastKey, value);
+    }
+
+    /// <summary>The slower game: the host gives the world <see cref="SlowGameSpeed"/> of each frame's time.</summary>
+    public bool SlowGame
+    {
+        get => Flag(SlowGameKey, false);
+        set => SetFlag(SlowGameKey, value);
+    }
+
+    /// <summary>How much of each measured frame time the host passes to the world.</summary>
+    public double GameSpeed => SlowGame ? SlowGameSpeed : 1.0;
+
     /// <summary>The sound switch of the menus: turns the sound off when it is on and on when it is off; the click follows.</summary>
     /// <returns>The switch's caption: "Sound: On" or "Sound: Off".</returns>
     public string TurnSound()
@@ -125,6 +155,8 @@ public sealed class PlayerSettings
         w.Audio.Mixer.SetGroupGain(AudioGroup.Music, MusicVolume);
         w.Audio.Mixer.SetGroupGain(AudioGroup.Effects, EffectsVolume);
         w.Rendering.PixelPerfectUnit = PixelPerfect ? ArtPixelsPerUnit : 0;
+        w.Rendering.CameraShakeShown = CameraShake;
+        w.Rendering.HighContrast = HighContrast;
     }
 
     private float Volume(string key)

@@ -8,7 +8,7 @@ namespace Blastgrid.Game.UI;
 /// <summary>
 /// Builds the detonation and leaf buttons of the play overlay, in the bottom strip left of the booster
 /// bar, and hands them to the <see cref="InputController"/> that shows and hides them. Each presses its
-/// virtual button, as its key does (C or the pad's B, F or the pad's Y).
+/// virtual button, as its key does (C or the pad's X, F or the pad's Y, unless rebound).
 /// </summary>
 public static class ActionButtons
 {
@@ -22,8 +22,8 @@ public static class ActionButtons
         ArgumentNullException.ThrowIfNull(controller);
         var art = GameContent.Shared.Art;
 
-        controller.timerBtn = Button(world, overlay, "Detonate Button", DetonateRight, art.GetSprite("item-timer-bomb"), "C", VirtualButtons.DetonateBombs);
-        controller.leafBtn = Button(world, overlay, "Leaf Button", LeafRight, art.GetSprite("item-leaf"), "F", VirtualButtons.LayLeaf);
+        controller.timerBtn = Button(world, overlay, "Detonate Button", DetonateRight, art.GetSprite("item-timer-bomb"), ControlAction.DetonateBombs, VirtualButtons.DetonateBombs);
+        controller.leafBtn = Button(world, overlay, "Leaf Button", LeafRight, art.GetSprite("item-leaf"), ControlAction.LayLeaf, VirtualButtons.LayLeaf);
         controller.leafTxt = HudParts.CountBadge(world, controller.leafBtn, 30, 20, 15);
 
         // Hidden until there is something to set off or a leaf to lay.
@@ -31,7 +31,7 @@ public static class ActionButtons
         controller.leafBtn.SetActive(false);
     }
 
-    private static SceneObject Button(World world, SceneObject overlay, string name, float right, Sprite badge, string key, string virtualButton)
+    private static SceneObject Button(World world, SceneObject overlay, string name, float right, Sprite badge, ControlAction key, string virtualButton)
     {
         var size = PlayStrips.ControlSize;
         var holder = world.CreateObject(name, overlay);

@@ -72,7 +72,8 @@ public abstract class AdCard : Behaviour, ISceneSuspension
 
         // The scene's screens are frozen under the card, so the card reads its keys itself.
         var input = World.Input;
-        if (input.GetKeyDown(Key.Escape) || input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space))
+        if (input.GetKeyDown(Key.Escape) || input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space)
+            || input.GetButtonDown(GamepadButton.A) || input.GetButtonDown(GamepadButton.B))
         {
             Close();
             return;

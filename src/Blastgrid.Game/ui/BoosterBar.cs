@@ -39,7 +39,7 @@ public static class BoosterBar
             var plate = HudParts.RoundPlate(world, name + " Button", buttons, Anchor.Right, new UiRect(0, 0, PlayStrips.ControlSize, PlayStrips.ControlSize), takesPointer: true);
             var picture = HudParts.Decoration(world, "Picture", plate.Object, Anchor.Centre, new UiRect(0, 2, 38, 38), art.GetSprite(badge), Color.White);
             var count = HudParts.CountBadge(world, plate.Object, 30, 20, 15);
-            HudParts.KeyHint(world, plate.Object, Anchor.TopLeft, new UiRect(-5, -5, 22, 22), "E");
+            HudParts.KeyHint(world, plate.Object, Anchor.TopLeft, new UiRect(-5, -5, 22, 22), ControlAction.UseBooster);
             plate.Object.AddBehaviour(new TouchButton { TargetImage = picture, PressedColor = HudParts.Held });
             plate.Object.AddBehaviour(new ButtonHandlerCustom { Name = VirtualButtons.UseBooster });
             plate.Object.AddBehaviour(new ActiveItemBtn { boosterItem = item, remainTxt = count });
@@ -47,7 +47,7 @@ public static class BoosterBar
 
         var switcher = HudParts.RoundPlate(world, "Switch Booster", holder, Anchor.Left, new UiRect(0, 0, 40, 40), takesPointer: true);
         var arrows = HudParts.Decoration(world, "Picture", switcher.Object, Anchor.Centre, new UiRect(0, 0, 26, 26), art.GetSprite("hud-switch"), Color.White);
-        HudParts.KeyHint(world, switcher.Object, Anchor.TopLeft, new UiRect(-8, -8, 22, 22), "Q");
+        HudParts.KeyHint(world, switcher.Object, Anchor.TopLeft, new UiRect(-8, -8, 22, 22), ControlAction.NextBooster);
         switcher.Object.AddBehaviour(new TouchButton { TargetImage = arrows, PressedColor = HudParts.Held });
         switcher.Object.AddBehaviour(new ButtonHandlerCustom { Name = VirtualButtons.SwitchBooster });
 

@@ -69,10 +69,19 @@ public static class HudParts
         return Label(world, "Count Text", badge.Object, Anchor.Stretch, new UiRect(0, 1, 0, 0), fontSize, BadgeText, TextAlign.Centre);
     }
 
-    /// <summary>A small key cap naming the keyboard key that presses <paramref name="parent"/>.</summary>
-    public static void KeyHint(World world, SceneObject parent, Anchor anchor, UiRect rect, string key)
+    /// <summary>A small key cap naming the key that presses <paramref name="parent"/>: the player's key for <paramref name="action"/>, kept up to date.</summary>
+    public static void KeyHint(World world, SceneObject parent, Anchor anchor, UiRect rect, ControlAction action)
     {
         var cap = Decoration(world, "Key Hint", parent, anchor, rect, UiShapes.Box((int)rect.Width, (int)rect.Height, 6), new Color(255, 253, 244, 230));
-        Label(world, "Key", cap.Object, Anchor.Stretch, new UiRect(0, 1, 0, 0), rect.Height * 0.8f, BadgeText, TextAlign.Centre).Text = key;
+        var text = Label(world, "Key", cap.Object, Anchor.Stretch, new UiRect(0, 1, 0, 0), rect.Height * 0.8f, BadgeText, TextAlign.Centre);
+        cap.Object.AddBehaviour(new KeyHintCaption { action = action, text = text, fullSize = rect.Height * 0.8f });
+    }
+
+    /// <summary>A key cap for a key no one can rebind (the shop's B).</summary>
+    public static void KeyHint(World world, SceneObject parent, Anchor anchor, UiRect rect, string fixedKey)
+    {
+        var cap = Decoration(world, "Key Hint", parent, anchor, rect, UiShapes.Box((int)rect.Width, (int)rect.Height, 6), new Color(255, 253, 244, 230));
+        var text = Label(world, "Key", cap.Object, Anchor.Stretch, new UiRect(0, 1, 0, 0), rect.Height * 0.8f, BadgeText, TextAlign.Centre);
+        text.Text = fixedKey;
     }
 }

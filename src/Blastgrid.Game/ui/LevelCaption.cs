@@ -10,6 +10,9 @@ public class LevelCaption : Behaviour
 {
     public UiText? text;
 
+    /// <summary>Reads the chosen level each time the screen shows (a screen shown before the level is built).</summary>
+    public bool readWhenShown;
+
     /// <summary>
     /// The level played, taken when the screens are built: a won world's last level moves the saved values
     /// on to the next world before the victory screen first shows and this widget wakes.
@@ -20,6 +23,12 @@ public class LevelCaption : Behaviour
 
     protected override void OnEnable()
     {
+        if (readWhenShown)
+        {
+            world = Math.Max(1, GlobalValue.worldPlaying);
+            level = Math.Max(1, GlobalValue.levelPlaying);
+        }
+
         if (text is not null)
         {
             text.Text = string.Format(CultureInfo.InvariantCulture, "World {0} · Level {1}", world, level);

@@ -7,7 +7,7 @@ namespace Blastgrid.Game.UI;
 
 /// <summary>
 /// Builds the level scene's screens under one object carrying the <see cref="MenuManager"/>, in drawing
-/// order: the play overlay first, then the screens that cover it, the loading screen last.
+/// order: the play overlay first, then the screens that cover it, the coin shop, the loading screen last.
 /// </summary>
 public static class LevelScreens
 {
@@ -22,6 +22,9 @@ public static class LevelScreens
         menu.GameoverUI = BuildGameOver(world, root, menu);
         menu.AskForLifeUI = BuildContinueOffer(world, root);
         BuildRatePrompt(world, root);
+
+        // Over the pause screen it is opened from, under the loading screen.
+        ShopScreen.Build(world, root);
         menu.LoadingUI = BuildLoading(world, root, menu);
         return menu;
     }
@@ -47,13 +50,14 @@ public static class LevelScreens
     private static SceneObject BuildPause(World world, SceneObject root, MenuManager menu)
     {
         var screen = ScreenWidgets.Screen(world, root, "Pause");
-        var card = ScreenWidgets.CardPanel(world, screen, 520, 518);
+        var card = ScreenWidgets.CardPanel(world, screen, 520, 606);
         ScreenWidgets.Label(world, card, "Paused", new UiRect(0, 34, 480, 60), 56, ScreenWidgets.Gold);
-        var resume = ScreenWidgets.Button(world, card, "Resume", new UiRect(0, -302, 340, 70), ScreenWidgets.Green, menu.Pause);
+        var resume = ScreenWidgets.Button(world, card, "Resume", new UiRect(0, -390, 340, 70), ScreenWidgets.Green, menu.Pause);
+        var shop = ScreenWidgets.Button(world, card, "Shop", new UiRect(0, -302, 340, 70), new Color(236, 160, 52), menu.OpenShop);
         var restart = ScreenWidgets.Button(world, card, "Restart", new UiRect(0, -214, 340, 70), ScreenWidgets.Blue, menu.Restart);
         var settings = ScreenWidgets.Button(world, card, "Settings", new UiRect(0, -126, 340, 70), ScreenWidgets.Blue, menu.OpenSettings);
         var home = ScreenWidgets.Button(world, card, "Home", new UiRect(0, -38, 340, 70), ScreenWidgets.Grey, menu.HomeScene);
-        screen.AddBehaviour(new ScreenFocus { buttons = [resume, restart, settings, home] });
+        screen.AddBehaviour(new ScreenFocus { buttons = [resume, shop, restart, settings, home] });
         return screen;
     }
 

@@ -41,12 +41,15 @@ public static class MainMenuScene
         home.MapContainer = BuildMaps(world, root, home, content, levelCounts, levelScene, FileOf);
         home.Settings = Panel(world, root, "Settings");
         BuildTutorial(world, root, content);
-        home.AskBuyBooster = BuildBoosterOffer(world, root, home);
+        home.AskBuyBooster = BoosterOfferPanel.Build(world, root, () => home.OpenAskBuyBooster(false));
         home.exitPanel = BuildQuestion(world, root, "Exit", "Quit the game?", "See you soon in the maze.",
             ("Stay", ScreenWidgets.Grey, () => home.TurnExitPanel(false)), ("Quit", ScreenWidgets.Red, home.ExitGame));
         home.AskResetPanel = BuildQuestion(world, root, "Ask Reset", "Reset progress?", "Every world, level, coin and booster starts again.",
             ("Cancel", ScreenWidgets.Grey, () => home.AskReset(false)), ("Reset", ScreenWidgets.Red, home.ResetProgress));
         home.finishGame = BuildFinishGame(world, root, home, content);
+
+        // Over every panel it can be opened from (the start menu's Shop), under the loading screen.
+        home.shopOpener = ShopScreen.Build(world, root).OpenShop;
         var loading = ScreenWidgets.Screen(world, root, "Loading", new Color(16, 18, 36));
         ScreenWidgets.Label(world, loading, "Loading…", new UiRect(0, -60, 600, 60), 48, Color.White, Anchor.Centre).AnchorToWindow = true;
         (home.slider, home.progressText) = MenuWidgets.ProgressBar(world, loading, 20);
@@ -352,20 +355,6 @@ public static class MainMenuScene
         var tutorial = TutorialPages.Build(world, screen, content);
         tutorial.panel = screen;
         root.AddBehaviour(tutorial);
-    }
-
-    private static SceneObject BuildBoosterOffer(World world, SceneObject root, MainMenuHomeScene home)
-    {
-        var screen = ScreenWidgets.Screen(world, root, "Ask Buy Booster");
-        var card = ScreenWidgets.CardPanel(world, screen, 640, 380);
-        ScreenWidgets.Label(world, card, "Ready to play?", new UiRect(0, 30, 600, 64), 54, ScreenWidgets.Gold);
-        ScreenWidgets.Label(world, card, "Boosters help in a hard level:", new UiRect(0, 110, 600, 36), 28, Soft);
-        ScreenWidgets.Label(world, card, "a shield, timer and square bombs, kicks.", new UiRect(0, 148, 600, 36), 28, Soft);
-        var purse = ScreenWidgets.Label(world, card, "", new UiRect(0, 200, 600, 34), 26, Soft);
-        purse.Object.AddBehaviour(new CoinPurseCaption { text = purse, format = "You have {0} coins" });
-        var play = ScreenWidgets.Button(world, card, "Play", new UiRect(0, -40, 300, 84), ScreenWidgets.Green, () => home.OpenAskBuyBooster(false), fontSize: 40);
-        screen.AddBehaviour(new ScreenFocus { buttons = [play] });
-        return screen;
     }
 
     private static SceneObject BuildQuestion(World world, SceneObject root, string name, string question, string detail,

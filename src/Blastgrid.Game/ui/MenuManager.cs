@@ -60,14 +60,19 @@ public class MenuManager : Behaviour, IListener
 
         // Switching to another window pauses a level in play; a stopped game (the continue offer, the
         // rate prompt, the shop, a pause) is left as it is, and coming back leaves it paused.
-        if (input.FocusLost && PlayerSettings.Of(World).PauseOnFocusLoss && World.Time.TimeScale != 0 && !IsCovered() && !World.Suspensions.IsSuspended)
+        // Pulling out the pad that drives the game pauses it the same way, so the player is not left defenceless.
+        var padPulled = input.GamepadLost;
+        if (((input.FocusLost && PlayerSettings.Of(World).PauseOnFocusLoss) || padPulled) && World.Time.TimeScale != 0 && !IsCovered() && !World.Suspensions.IsSuspended)
         {
             Pause();
         }
 
         // A settings screen over the pause screen has the keys; its Escape goes back to the pause screen.
-        var pauseKey = input.GetKeyDown(Key.Escape) || input.GetKeyDown(Key.P) || input.GetButtonDown(GamepadButton.Start);
-        if (pauseKey && !SettingsScreen.IsOpen(World))
+        var pauseKey = ControlBindings.Of(World).WentDown(ControlAction.Pause);
+
+        // The shop reads its own keys; the key that closed it must not also resume the pause screen under it.
+        var shopKeys = ShopManager.In(World)?.TakesKeys ?? false;
+        if (pauseKey && !SettingsScreen.IsOpen(World) && !shopKeys)
         {
             // Pause only from the bare play overlay; the pause screen's own key resumes.
             if (IsShown(GamePauseUI) || (IsShown(UI) && !IsCovered()))
@@ -75,13 +80,18 @@ public class MenuManager : Behaviour, IListener
                 Pause();
             }
         }
+        else if (!shopKeys && input.GetKeyDown(Key.B) && IsShown(UI) && !IsCovered())
+        {
+            OpenShop();
+        }
 
         input.BlockPlayControls = IsCovered();
     }
 
     /// <summary>A screen lies over the play overlay, so the play controls must not hear the keys.</summary>
     public bool IsCovered() =>
-        IsShown(GamePauseUI) || IsShown(AskForLifeUI) || IsShown(VictoryUI) || IsShown(GameoverUI) || IsShown(LoadingUI);
+        IsShown(GamePauseUI) || IsShown(AskForLifeUI) || IsShown(VictoryUI) || IsShown(GameoverUI) || IsShown(LoadingUI)
+        || (ShopManager.In(World)?.IsOpen ?? false);
 
     private static bool IsShown(SceneObject? screen) => screen is not null && screen.ActiveInHierarchy;
 
@@ -258,6 +268,13 @@ public class MenuManager : Behaviour, IListener
     {
         CameraFollow.Instance?.Zoom();
         SoundManager.PlaySfx(SoundManager.Instance?.soundZoom, SoundManager.Instance?.zoom_volume ?? 0.5f);
+    }
+
+    /// <summary>Opens the coin shop over the level (the play overlay's shop button, the pause screen's Shop).</summary>
+    public void OpenShop()
+    {
+        ShopManager.In(World)?.OpenShop(true);
+        World.Input.BlockPlayControls = IsCovered();
     }
 
     /// <summary>A test control: wins the level at once.</summary>

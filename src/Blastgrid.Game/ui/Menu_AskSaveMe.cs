@@ -115,7 +115,13 @@ public class Menu_AskSaveMe : Behaviour
         Hide();
     }
 
-    protected override void OnDestroy()
+    // A result that comes after the offer was closed (a video closed early raises none until a later
+    // one) must not continue a level that was already lost or left.
+    protected override void OnDisable() => LeaveAdResult();
+
+    protected override void OnDestroy() => LeaveAdResult();
+
+    private void LeaveAdResult()
     {
         if (subscribed)
         {

@@ -7,7 +7,7 @@ namespace Blastgrid.Game.UI;
 /// <summary>
 /// The play overlay: a floating joystick on the left part of the screen (drawn only while dragged) and
 /// the bomb button at the bottom right (shown while the mouse or a touch is in use), both feeding the
-/// virtual input the player reads; the status bar, the booster icons and the zoom and pause buttons in
+/// virtual input the player reads; the status bar, the booster icons and the shop, zoom and pause buttons in
 /// the top strip; the booster bar beside the bomb button in the bottom strip. Nothing of it lies over
 /// the maze: the level camera shows the maze between the strips.
 /// </summary>
@@ -50,6 +50,7 @@ public static class PlayOverlay
             // In the status strip's line, as tall as the status bar.
             CornerButton(world, root, "Pause", new UiRect(-12, 8, 50, 50), menu.Pause, PauseSymbol);
             CornerButton(world, root, "Zoom", new UiRect(-70, 8, 50, 50), menu.Zoom, ZoomSymbol);
+            CornerButton(world, root, "Shop", new UiRect(-128, 8, 50, 50), menu.OpenShop, ShopSymbol);
         }
 
         BuildCameraScroll(world, root);
@@ -115,6 +116,12 @@ public static class PlayOverlay
                 RaycastTarget = false,
             });
         }
+    }
+
+    private static void ShopSymbol(World world, SceneObject button)
+    {
+        HudParts.Decoration(world, "Coin", button, Anchor.Centre, new UiRect(0, 0, 44, 44), Content.GameContent.Shared.Art.GetSprite(Content.Art.ArtNames.ItemCoin), Color.White);
+        HudParts.KeyHint(world, button, Anchor.BottomLeft, new UiRect(-5, 5, 20, 20), "B");
     }
 
     private static void ZoomSymbol(World world, SceneObject button)

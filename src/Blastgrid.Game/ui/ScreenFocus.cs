@@ -25,6 +25,12 @@ public class ScreenFocus : Behaviour
     /// <summary>Left and right are left to the screen (a settings row steps its value with them); up and down move the focus.</summary>
     public bool verticalOnly;
 
+    /// <summary>Buttons laid out in rows of this many: up and down move a whole row (0: one list).</summary>
+    public int columns;
+
+    /// <summary>While set the screen keeps the keys but acts on none (it waits for a key to bind).</summary>
+    public bool holdKeys;
+
     private UiImage? marker;
 
     private int focus;
@@ -62,7 +68,7 @@ public class ScreenFocus : Behaviour
     protected override void Update()
     {
         // The key that opened this screen (Enter on the screen before) is not a press on it too.
-        if (TopIn(World) != this || World.Time.FrameCount == shownFrame)
+        if (TopIn(World) != this || holdKeys || World.Time.FrameCount == shownFrame)
         {
             return;
         }
@@ -75,7 +81,15 @@ public class ScreenFocus : Behaviour
 
         var input = World.Input;
         var sideways = !verticalOnly;
-        if (input.GetKeyDown(Key.Down) || input.GetButtonDown(GamepadButton.DPadDown)
+        if (columns > 0 && (input.GetKeyDown(Key.Down) || input.GetButtonDown(GamepadButton.DPadDown)))
+        {
+            MoveBy(columns);
+        }
+        else if (columns > 0 && (input.GetKeyDown(Key.Up) || input.GetButtonDown(GamepadButton.DPadUp)))
+        {
+            MoveBy(-columns);
+        }
+        else if (input.GetKeyDown(Key.Down) || input.GetButtonDown(GamepadButton.DPadDown)
             || (sideways && (input.GetKeyDown(Key.Right) || input.GetButtonDown(GamepadButton.DPadRight))))
         {
             MoveFocus(1);
@@ -91,6 +105,47 @@ public class ScreenFocus : Behaviour
         }
 
         PlaceMarker();
+    }
+
+    // A row up or down, stopping at the first and last button.
+    private void MoveBy(int rows)
+    {
+        focus = Math.Clamp(focus + rows, 0, buttons.Count - 1);
+        World.Ui.Focused = Focused;
+        PlaceMarker();
+    }
+
+    /// <summary>Moves the focus to the first usable button under <paramref name="parent"/> while the screen shows (a tab just opened).</summary>
+    public void FocusFirstUnder(SceneObject parent)
+    {
+        if (!IsActiveAndEnabled)
+        {
+            return;
+        }
+
+        for (var i = 0; i < buttons.Count; i++)
+        {
+            if (buttons[i].IsInteractable && IsUnder(buttons[i].Object, parent))
+            {
+                focus = i;
+                World.Ui.Focused = Focused;
+                PlaceMarker();
+                return;
+            }
+        }
+    }
+
+    private static bool IsUnder(SceneObject o, SceneObject parent)
+    {
+        for (var p = o.Parent; p is not null; p = p.Parent)
+        {
+            if (p == parent)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Moves the focus to the next usable button in <paramref name="step"/>'s direction, wrapping round.</summary>

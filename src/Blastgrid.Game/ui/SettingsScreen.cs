@@ -12,14 +12,15 @@ namespace Blastgrid.Game.UI;
 /// <summary>
 /// The player's settings on one screen, over whatever screen opened it: the music and effects volumes
 /// (heard as they move), the sound switch, the display (fullscreen, window size, vertical sync,
-/// pixel-perfect scaling), the on-screen controls, pausing on focus loss and, from the menu, Reset
+/// pixel-perfect scaling), the on-screen controls, pausing on focus loss, the key bindings and the
+/// assists (each on a screen of its own) and, from the menu, Reset
 /// progress with its confirmation. Mouse, keyboard and pad drive it: up and down choose a line, left and
 /// right change it, Enter or a click steps it, Escape or pad B goes back. Every change is kept at once.
 /// </summary>
 public sealed class SettingsScreen : Behaviour
 {
-    public const float RowHeight = 46;
-    public const float RowPitch = 52;
+    public const float RowHeight = 40;
+    public const float RowPitch = 46;
     public const int CardWidth = 720;
 
     // The last frame each world's settings screen took the keys, so a screen under it does not act on the
@@ -123,7 +124,10 @@ public sealed class SettingsScreen : Behaviour
         }
     }
 
-    private void MarkKeysTaken() => KeysTakenAt.GetValue(World, _ => new StrongBox<long>()).Value = World.Time.FrameCount;
+    private void MarkKeysTaken() => TakeKeys(World);
+
+    /// <summary>A screen opened over the settings (the controls, the assists) holds the keys for it, so the screens under it leave them alone.</summary>
+    internal static void TakeKeys(World world) => KeysTakenAt.GetValue(world, _ => new StrongBox<long>()).Value = world.Time.FrameCount;
 
     private void RefreshAll()
     {
@@ -135,7 +139,7 @@ public sealed class SettingsScreen : Behaviour
 
     private void Build(bool offerReset)
     {
-        var lines = offerReset ? 11 : 10;
+        var lines = offerReset ? 13 : 12;
         var height = (int)(84 + (lines * RowPitch) + 14);
         var card = ScreenWidgets.CardPanel(World, Object, CardWidth, height);
         ScreenWidgets.Label(World, card, "Settings", new UiRect(0, 18, 600, 54), 48, ScreenWidgets.Gold);
@@ -150,6 +154,8 @@ public sealed class SettingsScreen : Behaviour
         ChoiceRow(card, ref top, () => "Pixel-perfect scaling: " + OnOff(Settings.PixelPerfect), _ => Toggle(() => Settings.PixelPerfect, v => Settings.PixelPerfect = v));
         ChoiceRow(card, ref top, () => "Touch controls: " + TouchCaption(Settings.TouchControls), StepTouchControls);
         ChoiceRow(card, ref top, () => "Pause when the window loses focus: " + OnOff(Settings.PauseOnFocusLoss), _ => Toggle(() => Settings.PauseOnFocusLoss, v => Settings.PauseOnFocusLoss = v));
+        ActionRow(card, ref top, "Controls", ScreenWidgets.Blue, () => ControlsScreen.Open(World, Object));
+        ActionRow(card, ref top, "Assists", ScreenWidgets.Blue, () => AssistsScreen.Open(World, Object));
         if (offerReset)
         {
             ActionRow(card, ref top, "Reset progress", ScreenWidgets.Red, AskReset);

@@ -1,11 +1,11 @@
-using Blastgrid.Engine.Input;
+using Blastgrid.Engine.Core;
 
 namespace Blastgrid.Game.UI;
 
 /// <summary>
-/// The game's virtual buttons and the keys and pad buttons that press them unless the player changes
-/// them. The on-screen controls press the same buttons by name, so a key and a tap do the same thing.
-/// A new action gets its name and its default keys here.
+/// The game's virtual buttons. The keys and pad buttons that press them are the player's bindings
+/// (<see cref="ControlBindings"/>, with each action's defaults); the on-screen controls press the same
+/// buttons by name, so a key and a tap do the same thing.
 /// </summary>
 public static class VirtualButtons
 {
@@ -24,15 +24,10 @@ public static class VirtualButtons
     /// <summary>Lays a carried leaf on the water ahead (the leaf button, shown while leaves are carried).</summary>
     public const string LayLeaf = "Lay Leaf";
 
-    /// <summary>Binds every virtual button to its default keys and pad button.</summary>
-    public static void BindDefaults(InputSystem input)
+    /// <summary>Binds every virtual button and the walking directions to the player's keys (<see cref="ControlBindings"/>, the defaults until changed).</summary>
+    public static void BindDefaults(World world)
     {
-        ArgumentNullException.ThrowIfNull(input);
-        input.Bind(PlaceBomb, Key.Space, GamepadButton.A);
-        input.Bind(PlaceBomb, Key.X);
-        input.Bind(SwitchBooster, Key.Q, GamepadButton.LeftShoulder);
-        input.Bind(UseBooster, Key.E, GamepadButton.RightShoulder);
-        input.Bind(DetonateBombs, Key.C, GamepadButton.B);
-        input.Bind(LayLeaf, Key.F, GamepadButton.Y);
+        ArgumentNullException.ThrowIfNull(world);
+        ControlBindings.Of(world).ApplyTo(world.Input);
     }
 }

@@ -14,6 +14,7 @@ public sealed class PreferenceStoreTests : IDisposable
     private readonly string filePath;
     private readonly Log log = new() { Capture = true };
     private readonly FakeClock clock = new() { UtcNow = FixedNow };
+    private readonly List<PreferenceStore> opened = new();
 
     public PreferenceStoreTests()
     {
@@ -24,6 +25,8 @@ public sealed class PreferenceStoreTests : IDisposable
 
     public void Dispose()
     {
+        // The stores write behind: let them finish before their folder goes.
+        QuitAll();
         if (Directory.Exists(folder))
         {
             Directory.Delete(folder, recursive: true);
@@ -31,11 +34,13 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void SetInt_IsOnDiskWhenItReturns()
+    public void SetInt_IsReadAtOnce_AndOnDiskWhenFlushReturns()
     {
         var store = Open();
 
         store.SetInt("Coins", 100);
+        Assert.Equal(100, store.GetInt("Coins"));
+        store.Flush();
 
         using var document = JsonDocument.Parse(File.ReadAllText(filePath));
         Assert.Equal(1, document.RootElement.GetProperty("version").GetInt32());
@@ -77,6 +82,7 @@ public sealed class PreferenceStoreTests : IDisposable
         store.SetFloat("Music Volume", 0.5f);
         store.SetString("Player.Name", "Zoë");
 
+        QuitAll();
         string text = File.ReadAllText(filePath);
 
         Assert.Contains('\n', text);
@@ -192,6 +198,7 @@ public sealed class PreferenceStoreTests : IDisposable
         var store = Open();
         store.SetInt("A", 1);
         store.SetInt("A", 2);
+        store.Flush();
 
         Assert.Equal(["prefs.json"], Directory.GetFiles(folder).Select(Path.GetFileName));
     }
@@ -368,12 +375,14 @@ public sealed class PreferenceStoreTests : IDisposable
     {
         var store = Open();
         store.SetInt("Before", 1);
+        store.Flush();
 
         // The file's place is taken by a folder: the atomic move cannot replace it.
         File.Delete(filePath);
         Directory.CreateDirectory(filePath);
 
         store.SetInt("During", 2);
+        store.Flush();
 
         Assert.Equal(2, store.GetInt("During"));
         var error = Assert.Single(log.Entries);
@@ -396,6 +405,7 @@ public sealed class PreferenceStoreTests : IDisposable
     {
         var store = Open();
         store.SetInt("Before", 1);
+        store.Flush();
         Assert.Null(store.TakeWriteProblem());
 
         File.Delete(filePath);
@@ -403,17 +413,21 @@ public sealed class PreferenceStoreTests : IDisposable
         store.SetInt("During", 2);
         store.SetInt("During", 3);
 
-        Assert.StartsWith("Progress cannot be saved (", store.TakeWriteProblem(), StringComparison.Ordinal);
+        // The writer thread meets the failure on its own, with no flush asked for, and the notice still comes.
+        Assert.StartsWith("Progress cannot be saved (", WriteProblemFromTheWriter(store), StringComparison.Ordinal);
+        store.Flush();
         Assert.Null(store.TakeWriteProblem());
         Assert.Equal(3, store.GetInt("During"));
 
         // Saving works again, then fails again: that is news.
         Directory.Delete(filePath);
         store.SetInt("After", 4);
+        store.Flush();
         Assert.Null(store.TakeWriteProblem());
         File.Delete(filePath);
         Directory.CreateDirectory(filePath);
         store.SetInt("After", 5);
+        store.Flush();
         Assert.NotNull(store.TakeWriteProblem());
     }
 
@@ -457,6 +471,7 @@ public sealed class PreferenceStoreTests : IDisposable
 
         var store = PreferenceStore.OpenInFolder(dataDir, log, clock);
         store.SetInt("Coins", 1);
+        store.Flush();
 
         Assert.True(store.IsPersistent);
         Assert.Equal(Path.Combine(dataDir, "prefs.json"), store.FilePath);
@@ -531,5 +546,38 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.True(Path.IsPathRooted(actual));
     }
 
-    private PreferenceStore Open() => new(filePath, log, clock);
+    // Opening a store again stands for the next run of the game: the stores opened before have quit.
+    private PreferenceStore Open()
+    {
+        QuitAll();
+        var store = new PreferenceStore(filePath, log, clock);
+        opened.Add(store);
+        return store;
+    }
+
+    /// <summary>The notice the writer thread leaves, waited for as the game's frames would poll it.</summary>
+    private static string? WriteProblemFromTheWriter(PreferenceStore store)
+    {
+        // Ten seconds at most; the writer takes a fraction of one.
+        for (var tries = 0; tries < 1000; tries++)
+        {
+            if (store.TakeWriteProblem() is { } problem)
+            {
+                return problem;
+            }
+
+            Thread.Sleep(10);
+        }
+
+        return null;
+    }
+
+    /// <summary>Flushes every store opened so far, as quitting the game does.</summary>
+    private void QuitAll()
+    {
+        foreach (var store in opened)
+        {
+            store.Flush();
+        }
+    }
 }

@@ -106,6 +106,31 @@ public class UiDrawTests
     }
 
     [Fact]
+    public void Text_IsDrawnAsItsLines_SplitOnceAndAgainOnlyWhenTheTextChanges()
+    {
+        var t = new UiTestWorld();
+        var text = t.Add<UiText>("hint", new UiRect(0, 0, 200, 80));
+        text.Text = "Walk\nBomb";
+
+        var first = Assert.Single(t.Draw()).Lines;
+        Assert.Equal(["Walk", "Bomb"], first.ToArray());
+        Assert.True(first.Equals(Assert.Single(t.Draw()).Lines)); // the same lines, not split again
+
+        text.Text = string.Concat("Walk\n", "Bomb"); // an equal text in another string keeps them too
+        Assert.True(first.Equals(Assert.Single(t.Draw()).Lines));
+
+        text.Text = "Walk\n\nRun\n";
+        Assert.Equal(["Walk", "", "Run", ""], Assert.Single(t.Draw()).Lines.ToArray());
+
+        text.Text = "one line";
+        Assert.Equal(["one line"], Assert.Single(t.Draw()).Lines.ToArray());
+
+        text.Text = "";
+        Assert.Empty(t.Draw());
+        Assert.True(text.Lines.IsEmpty);
+    }
+
+    [Fact]
     public void Button_TintsItsImageByState()
     {
         var t = new UiTestWorld();

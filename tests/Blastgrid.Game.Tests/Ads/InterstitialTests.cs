@@ -97,7 +97,9 @@ public class InterstitialTests
     [InlineData(Key.Enter)]
     [InlineData(Key.Space)]
     [InlineData(null)] // the close button
-    public void TheCardClosesEarly_ByItsCloseButtonOrAKey(Key? key)
+    [InlineData(null, GamepadButton.A)]
+    [InlineData(null, GamepadButton.B)]
+    public void TheCardClosesEarly_ByItsCloseButtonOrAKey(Key? key, GamepadButton? pad = null)
     {
         using var rig = new AdsRig();
         rig.Ads.adGameOverUnit = AD_NETWORK.Second;
@@ -107,6 +109,10 @@ public class InterstitialTests
         if (key is { } k)
         {
             rig.Tap(k);
+        }
+        else if (pad is { } button)
+        {
+            rig.Host.Tap(button);
         }
         else
         {

@@ -45,7 +45,7 @@ public class ClearMazeTests
         var shown = rig.World.FindObjectsOfType<UiElement>()
             .Where(e => e.Object.ActiveInHierarchy && IsUnder(e.Object, overlay) && e is not JoystickCustom)
             .ToList();
-        foreach (var name in new[] { "Bomb Button", "Leaf Button", "Detonate Button", "Pause Button", "Booster Holder" })
+        foreach (var name in new[] { "Bomb Button", "Leaf Button", "Detonate Button", "Pause Button", "Shop Button", "Booster Holder" })
         {
             Assert.True(shown.Exists(e => e.Object.Name == name), $"{name} is not shown");
         }

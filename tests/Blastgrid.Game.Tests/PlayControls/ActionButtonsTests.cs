@@ -11,7 +11,7 @@ namespace Blastgrid.Game.Tests.PlayControls;
 
 public class ActionButtonsTests
 {
-    public static TheoryData<string> DetonatePresses => new() { "C", "pad B", "on-screen button" };
+    public static TheoryData<string> DetonatePresses => new() { "C", "pad X", "on-screen button" };
 
     public static TheoryData<string> LeafPresses => new() { "F", "pad Y", "on-screen button" };
 
@@ -64,7 +64,7 @@ public class ActionButtonsTests
         WalkRightTo(rig, rig.CellAt(6, 1));
         Assert.True(bomb.Object.ActiveInHierarchy, "a timer bomb waits for its button");
 
-        Press(rig, press, Key.C, GamepadButton.B, VirtualButtons.DetonateBombs);
+        Press(rig, press, Key.C, GamepadButton.X, VirtualButtons.DetonateBombs);
         rig.RunSeconds(2);
 
         Assert.False(bomb.Object.ActiveInHierarchy);

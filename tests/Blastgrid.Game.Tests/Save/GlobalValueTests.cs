@@ -16,6 +16,8 @@ public sealed class GlobalValueTests : IDisposable
 
     public void Dispose()
     {
+        // A store writes behind: let it finish before its folder goes.
+        GlobalValue.Store.Flush();
         if (Directory.Exists(folder))
         {
             Directory.Delete(folder, recursive: true);
@@ -100,6 +102,7 @@ public sealed class GlobalValueTests : IDisposable
         GlobalValue.Store = PreferenceStore.OpenInFolder(folder, new Log());
         GlobalValue.SavedCoins = 1234;
         GlobalValue.WorldLevelHighest(3, 5);
+        GlobalValue.Store.Flush(); // the game quits
 
         GlobalValue.Store = PreferenceStore.OpenInFolder(folder, new Log());
         Assert.Equal(1234, GlobalValue.SavedCoins);

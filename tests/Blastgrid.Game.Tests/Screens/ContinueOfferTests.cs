@@ -103,4 +103,24 @@ public class ContinueOfferTests
         Assert.Equal(1, run.World.Time.TimeScale);
         Assert.Equal(0, GlobalValue.SavedCoins);
     }
+
+    [Fact]
+    public void AnOfferThatRanOut_LeavesTheVideoResult_SoALaterVideoDoesNotRaiseTheLostRun()
+    {
+        // The second back end raises nothing for a video closed early, so the offer would still be listening.
+        var run = new ScreenRun(coins: 0);
+        run.StartPlay();
+        UI.AdsManager.Instance!.rewardedUnit = UI.AD_NETWORK.Second;
+        run.Manager.GameOver();
+        Assert.True(run.Host.RunUntil(() => ScreenRun.Shown(run.Menu.AskForLifeUI), 200));
+        run.Offer.btnWatchVideoAd!.Click();
+        run.Host.RunFrames(30);
+        run.Tap(Key.Escape);
+        Assert.True(run.Host.RunUntil(() => run.Manager.State == GameState.GameOver, 400));
+
+        // A later video watched to the end (another caller's) must not continue the lost run.
+        UI.AdsManager.Instance.ShowRewardedAds();
+        run.Host.RunFrames(301);
+        Assert.Equal(GameState.GameOver, run.Manager.State);
+    }
 }

@@ -108,7 +108,7 @@ public class MenuManagerTests
         var player = run.Manager.playerController!.Object.Position2D;
         run.Tap(Key.Down);
         run.Host.RunFrames(2);
-        Assert.Equal("Button Restart", focus.Focused!.Object.Name);
+        Assert.Equal("Button Shop", focus.Focused!.Object.Name);
         run.Tap(Key.Up);
         run.Host.RunFrames(2);
         Assert.Equal(0, run.World.Input.GetAxis(Blastgrid.Engine.Input.InputSystem.Horizontal));

@@ -13,10 +13,19 @@ public sealed class PlayerSettingsTests : IDisposable
 
     private string SettingsFile => Path.Combine(folder, "settings.json");
 
+    private readonly List<GameRig> rigs = new();
+
     private string SaveFile => Path.Combine(folder, PreferenceStore.FileName);
 
     public void Dispose()
     {
+        // The stores write behind: let them finish before their folder goes.
+        foreach (var rig in rigs)
+        {
+            rig.World.Preferences.Flush();
+            rig.World.Settings.Flush();
+        }
+
         if (Directory.Exists(folder))
         {
             Directory.Delete(folder, recursive: true);
@@ -37,6 +46,10 @@ public sealed class PlayerSettingsTests : IDisposable
         settings.PixelPerfect = true;
         settings.TouchControls = TouchControlsMode.Never;
         settings.PauseOnFocusLoss = false;
+        settings.CameraShake = false;
+        settings.HighContrast = true;
+        settings.SlowGame = true;
+        first.World.Shutdown(); // the game quits
 
         var restarted = Menu();
         var again = PlayerSettings.Of(restarted.World);
@@ -49,6 +62,10 @@ public sealed class PlayerSettingsTests : IDisposable
         Assert.True(again.PixelPerfect);
         Assert.Equal(TouchControlsMode.Never, again.TouchControls);
         Assert.False(again.PauseOnFocusLoss);
+        Assert.False(again.CameraShake);
+        Assert.True(again.HighContrast);
+        Assert.True(again.SlowGame);
+        Assert.Equal(0.75, again.GameSpeed);
 
         // The sound and the picture are set as the game starts, before any screen is opened.
         var world = restarted.World;
@@ -56,6 +73,8 @@ public sealed class PlayerSettingsTests : IDisposable
         Assert.Equal(0.3f, world.Audio.Mixer.GetGroupGain(AudioGroup.Music));
         Assert.Equal(0.6f, world.Audio.Mixer.GetGroupGain(AudioGroup.Effects));
         Assert.Equal(PlayerSettings.ArtPixelsPerUnit, world.Rendering.PixelPerfectUnit);
+        Assert.False(world.Rendering.CameraShakeShown);
+        Assert.True(world.Rendering.HighContrast);
 
         // The save holds progress only.
         var save = File.ReadAllText(SaveFile);
@@ -66,22 +85,40 @@ public sealed class PlayerSettingsTests : IDisposable
     [Fact]
     public void ADamagedSettingsFile_IsSetAsideWithANotice_AndTheProgressStays()
     {
-        new PreferenceStore(SaveFile, new Log()).SetInt("Coins", 777);
+        var earlier = new PreferenceStore(SaveFile, new Log());
+        earlier.SetInt("Coins", 777);
+        earlier.Flush();
         File.WriteAllText(SettingsFile, "{ \"version\": 1, \"ints\": { \"MusicVol");
 
         var settingsStore = new PreferenceStore(SettingsFile, new Log());
         Assert.NotNull(settingsStore.StartupProblem);
         Assert.Single(Directory.GetFiles(folder, "settings.json.corrupt-*"));
 
-        var rig = GameRig.FromScene(MainMenuScene.Name, new GameRigSettings { Preferences = new PreferenceStore(SaveFile, new Log()), PlayerSettings = settingsStore });
+        var rig = Started(GameRig.FromScene(MainMenuScene.Name, new GameRigSettings { Preferences = new PreferenceStore(SaveFile, new Log()), PlayerSettings = settingsStore }));
         Assert.Equal(777, GlobalValue.SavedCoins);
         var settings = PlayerSettings.Of(rig.World);
         Assert.Equal(1f, settings.MusicVolume);
         Assert.True(settings.PauseOnFocusLoss);
 
-        // The defaults are written over the damaged file at the next change.
+        // The defaults are written over the damaged file with the next change.
         settings.EffectsVolume = 0.5f;
+        rig.World.Shutdown();
         Assert.Equal(0.5f, new PreferenceStore(SettingsFile, new Log()).GetFloat(PlayerSettings.EffectsVolumeKey));
+    }
+
+    [Fact]
+    public void ASettingChangedJustBeforeASceneChangeOrQuitting_IsOnDiskAtOnce()
+    {
+        // The settings store writes behind play, like the save; the scene change and the quit may not wait for it.
+        var rig = Menu();
+        var settings = PlayerSettings.Of(rig.World);
+        settings.MusicVolume = 0.4f;
+        rig.World.Scenes.LoadNow(MainMenuScene.Name);
+        Assert.Equal(0.4f, SettingOnDisk(PlayerSettings.MusicVolumeKey));
+
+        settings.EffectsVolume = 0.2f;
+        rig.World.Shutdown();
+        Assert.Equal(0.2f, SettingOnDisk(PlayerSettings.EffectsVolumeKey));
     }
 
     [Fact]
@@ -124,6 +161,7 @@ public sealed class PlayerSettingsTests : IDisposable
         Assert.Equal(1, rig.World.Audio.ListenerVolume);
 
         settings.TurnSound();
+        rig.World.Shutdown();
         var restarted = Menu();
         Assert.Equal("Sound: Off", PlayerSettings.Of(restarted.World).SoundCaption);
         Assert.Equal(0, restarted.World.Audio.ListenerVolume);
@@ -171,10 +209,18 @@ public sealed class PlayerSettingsTests : IDisposable
         rig.World.FindObjectsOfType<UiButton>().Single(b => b.Object.Name == "Button " + caption);
 
     /// <summary>The menu of a game started on this test's save and settings files.</summary>
-    private GameRig Menu(Action? savedValues = null) => GameRig.FromScene(MainMenuScene.Name, new GameRigSettings
+    private GameRig Menu(Action? savedValues = null) => Started(GameRig.FromScene(MainMenuScene.Name, new GameRigSettings
     {
         Preferences = new PreferenceStore(SaveFile, new Log()),
         PlayerSettings = new PreferenceStore(SettingsFile, new Log()),
         SavedValues = savedValues,
-    });
+    }));
+
+    private GameRig Started(GameRig rig)
+    {
+        rigs.Add(rig);
+        return rig;
+    }
+
+    private float SettingOnDisk(string key) => new PreferenceStore(SettingsFile, new Log()).GetFloat(key);
 }

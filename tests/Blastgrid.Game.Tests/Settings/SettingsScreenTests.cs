@@ -23,7 +23,8 @@ public class SettingsScreenTests
         Assert.True(Shown(menu.GamePauseUI));
 
         rig.Tap(Key.Down);
-        rig.Tap(Key.Down); // Resume, Restart, Settings
+        rig.Tap(Key.Down);
+        rig.Tap(Key.Down); // Resume, Shop, Restart, Settings
         rig.Tap(Key.Enter);
         var screen = rig.World.FindObjectOfType<SettingsScreen>()!;
         Assert.NotNull(screen);

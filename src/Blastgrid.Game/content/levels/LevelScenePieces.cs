@@ -14,9 +14,13 @@ namespace Blastgrid.Game.Content.Levels;
 /// <summary>The parts every playable maze scene has, whether written in code or read from a level file.</summary>
 public static class LevelScenePieces
 {
-    /// <summary>The advertising front (made by whichever scene runs first), the sound service, the player's defaults and the object pool.</summary>
+    /// <summary>
+    /// The advertising front (made by whichever scene runs first), the sound service, the player's defaults
+    /// and the object pool; the first level of a run also starts compiling the code of play ahead.
+    /// </summary>
     public static void AddServices(World world, GameContent content, GameTemplates templates)
     {
+        PlayWarmUp.Begin();
         AdsManager.EnsureCreated(world);
         world.CreateObject("SoundManager").AddBehaviour(Sounds.SoundManagerClips.Apply(new SoundManager(), content.Sounds));
         world.CreateObject("Player Defaults").AddBehaviour(new DefaultPlayerParameters());
