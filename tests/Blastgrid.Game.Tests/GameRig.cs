@@ -83,7 +83,7 @@ public sealed class GameRig
     public Log Log => Host.Log;
 
     /// <summary>The level file played; null for a scene started with <see cref="FromScene"/>.</summary>
-    public LevelFile? Level { get; }
+    public LevelFile? Level { get; private init; }
 
     /// <summary>Every sound started, by clip name, with its volume.</summary>
     public List<(string Clip, float Volume)> Played { get; } = new();
@@ -135,6 +135,17 @@ public sealed class GameRig
     public static GameRig FromChosenLevel(int world, int level, GameRigSettings? settings = null)
     {
         var rig = new GameRig(settings ?? new GameRigSettings(), null);
+        GameWorld.LoadFirstScene(rig.World, chosenWorld: world, chosenLevel: level);
+        return rig;
+    }
+
+    /// <summary>
+    /// Level <paramref name="level"/> of world <paramref name="world"/> of the shipped table, started as the menus
+    /// start it, with its file at hand for the cells (<see cref="CellAt"/>); the table, not the file, is played.
+    /// </summary>
+    public static GameRig FromChosenShippedLevel(int world, int level, GameRigSettings? settings = null)
+    {
+        var rig = new GameRig(settings ?? new GameRigSettings(), null) { Level = LevelFileScene.Load($"world-{world}/level-{level:00}.json") };
         GameWorld.LoadFirstScene(rig.World, chosenWorld: world, chosenLevel: level);
         return rig;
     }

@@ -225,13 +225,10 @@ public class LevelTableTests
     {
         var table = LevelTable.Shipped;
 
-        // Worlds are written side by side: one before a shipped world may be still to come, and its
-        // number then holds the map that shows the gap. Anything else is a fault of the shipped files.
-        var toCome = table.Problems.Select(p => System.Text.RegularExpressions.Regex.Match(p, @"^world-(\d+): world \1 is missing \("))
-            .Where(m => m.Success).Select(m => int.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture)).ToHashSet();
-        Assert.Equal(toCome.Count, table.Problems.Count);
+        // Every world from 1 to the last is shipped, each with its world file.
+        Assert.Empty(table.Problems);
         Assert.Equal(8, table.Worlds[0].LevelMaps.Length);
         Assert.Equal(table.Worlds.Count, table.WorldFiles.Count);
-        Assert.All(Enumerable.Range(1, table.WorldFiles.Count).Where(w => !toCome.Contains(w)), w => Assert.NotNull(table.WorldFiles[w - 1]));
+        Assert.All(table.WorldFiles, w => Assert.NotNull(w));
     }
 }

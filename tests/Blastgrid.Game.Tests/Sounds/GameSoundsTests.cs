@@ -20,6 +20,7 @@ public class GameSoundsTests
             "ruins-music",
             "forest-music",
             "ice-caves",
+            "castle-music",
         ];
 
         Assert.Equal(expected.Order(), Sounds.All.Select(c => c.Name).Order());

@@ -9,6 +9,7 @@ public static class ClipNames
     public const string LevelMusic1 = "level-music-1";
     public const string LevelMusic2 = "level-music-2";
     public const string LevelMusic3 = "level-music-3";
+    public const string CastleMusic = "castle-music";
     public const string FinishMusic = "finish-music";
 
     public const string Click = "click";

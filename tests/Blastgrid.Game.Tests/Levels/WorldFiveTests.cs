@@ -1,0 +1,242 @@
+using System.Globalization;
+using Blastgrid.Engine.Input;
+using Blastgrid.Game.Content.Levels;
+using Blastgrid.Game.Core;
+using Blastgrid.Game.Enemies;
+using Blastgrid.Game.Player;
+using Blastgrid.Game.Save;
+using Blastgrid.Game.Tests.Menus;
+using Blastgrid.Game.UI;
+using Xunit.Abstractions;
+
+namespace Blastgrid.Game.Tests.Levels;
+
+/// <summary>
+/// World 5, the moon castle: every level won with the keys only by a scripted route, the moon wolf beaten,
+/// and the game's ending shown after it.
+/// </summary>
+public class WorldFiveTests(ITestOutputHelper output)
+{
+    private static readonly Dictionary<string, Key> Keys = new(StringComparer.Ordinal)
+    {
+        ["left"] = Key.Left, ["right"] = Key.Right, ["up"] = Key.Up, ["down"] = Key.Down,
+    };
+
+    public static TheoryData<string> LevelPaths()
+    {
+        var data = new TheoryData<string>();
+        for (var n = 1; n <= 8; n++)
+        {
+            data.Add($"world-5/level-{n:00}.json");
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(LevelPaths))]
+    public void Level_TheFinishDoor_IsOutOfReach_WithoutBreakingABrick(string path)
+    {
+        var level = LevelFileScene.Load(path);
+        var last = level.Stages.Count - 1;
+        var stage = level.Stages[last];
+        var cells = Enumerable.Range(0, stage.Height).SelectMany(row => Enumerable.Range(0, stage.Columns).Select(column => (X: column, Y: row))).ToList();
+        CellKind Kind((int X, int Y) c) => level.Legend[stage.At(c.X, c.Y)].Kind;
+
+        var start = cells.Single(c => Kind(c) == (last == 0 ? CellKind.Player : CellKind.StageEntry));
+        var reached = new HashSet<(int X, int Y)> { start };
+        var open = new Queue<(int X, int Y)>([start]);
+        while (open.TryDequeue(out var cell))
+        {
+            foreach (var next in new[] { (cell.X + 1, cell.Y), (cell.X - 1, cell.Y), (cell.X, cell.Y + 1), (cell.X, cell.Y - 1) })
+            {
+                if (next.Item1 >= 0 && next.Item2 >= 0 && next.Item1 < stage.Columns && next.Item2 < stage.Height
+                    && Kind(next) is CellKind.Floor or CellKind.Item or CellKind.Enemy or CellKind.Checkpoint or CellKind.Cage or CellKind.FinishDoor or CellKind.Player or CellKind.StageEntry
+                    && reached.Add(next))
+                {
+                    open.Enqueue(next);
+                }
+            }
+        }
+
+        var door = cells.Single(c => Kind(c) == CellKind.FinishDoor);
+        Assert.DoesNotContain(door, reached);
+    }
+
+    [Fact]
+    public void TheWorldFile_NamesTheCastleAndItsOwnSong_AndTheHoundsAreMetAloneFirst()
+    {
+        var world = WorldFileScene.Load("world-5/world.json");
+
+        Assert.Equal("The Moon Castle", world.Name);
+        Assert.Equal(Content.Sounds.ClipNames.CastleMusic, world.Songs[0]);
+        Assert.Contains(Enumerable.Range(1, 8), n => LevelFileScene.Load($"world-5/level-{n:00}.json").Music == Content.Sounds.ClipNames.CastleMusic);
+
+        // The hounds whose wounds close are the world's new enemy: level 1 has them alone, level 8 the wolf.
+        static IEnumerable<string> Enemies(int n) =>
+            LevelFileScene.Load($"world-5/level-{n:00}.json").Legend.Values.Where(e => e.Kind == CellKind.Enemy).Select(e => e.Enemy!).Distinct();
+        Assert.Equal(["mossback"], Enemies(1));
+        Assert.Equal(["moonfang"], Enemies(8));
+    }
+
+    /// <summary>
+    /// Routes written as the pilot's steps: "go X,Y" walks there (breaking bricks on the way), "leaf X,Y" lays a
+    /// leaf on that lava cell next to the player, "into KEY" walks on into the finish door the player stands in.
+    /// </summary>
+    [Theory]
+    [InlineData("world-5/level-01.json", "go 12,5; go 19,9; into down")]
+    [InlineData("world-5/level-02.json", "go 3,1; go 6,5; go 10,1; leaf 11,1; go 12,1; go 19,5; go 21,9; into down")]
+    [InlineData("world-5/level-03.json", "go 20,5; go 21,9; into down")]
+    [InlineData("world-5/level-04.json", "go 3,5; go 22,5; go 23,9; into down")]
+    [InlineData("world-5/level-05.json", "go 7,5; go 23,9; into down")]
+    [InlineData("world-5/level-06.json", "go 3,7; go 22,3; go 12,9; go 23,11; into down")]
+    [InlineData("world-5/level-07.json", "go 5,3; go 3,5; go 10,5; go 10,7; leaf 11,7; go 12,7; go 19,7; go 27,9; into down")]
+    public void Level_IsWon_ByAScriptedRoute(string path, string route)
+    {
+        var rig = GameRig.FromShippedLevel(path).StartPlay();
+        var pilot = new MazePilot(rig);
+        string Diary() => string.Join(" ", pilot.Diary.TakeLast(20));
+
+        try
+        {
+            foreach (var step in route.Split(';', StringSplitOptions.TrimEntries))
+            {
+                var (verb, what) = (step.Split(' ')[0], step.Split(' ')[1]);
+                if (verb == "into")
+                {
+                    Assert.Equal(rig.Level!.KeysNeeded, LevelMissionManager.Instance!.keyCollected);
+                    WalkIntoTheFinishDoor(rig, Keys[what], Diary);
+                    continue;
+                }
+
+                var cell = Cell(what);
+                if (verb == "leaf")
+                {
+                    pilot.LayLeafOn(cell);
+                }
+                else
+                {
+                    Assert.True(pilot.GoTo(cell), $"{step}: " + Diary());
+                    rig.RunFrames(10);
+                }
+            }
+        }
+        finally
+        {
+            output.WriteLine(string.Join(" ", pilot.Diary));
+        }
+    }
+
+    [Fact]
+    public void LevelEight_TheMoonWolf_IsBeatenFromTheBank_AndItsFinishDoorEndsTheGame()
+    {
+        var rig = GameRig.FromChosenShippedLevel(5, 8, new GameRigSettings { SavedValues = () => GlobalValue.WorldHighest = 5 }).StartPlay();
+        var pilot = new MazePilot(rig);
+        string Diary() => string.Join(" ", pilot.Diary.TakeLast(20));
+        var boss = rig.World.FindObjectsOfType<EnemyController>().Single(e => e.Object.Name.Contains("moonfang", StringComparison.Ordinal));
+
+        try
+        {
+            Assert.True(GlobalValue.isPlayingFinishLevelWorld);
+
+            // The powers under the bricks, far from the wolf: damage, reach, a second bomb and health.
+            foreach (var brick in new[] { (3, 1), (1, 3), (5, 3), (7, 1), (3, 5), (7, 5), (5, 7), (1, 7), (3, 9), (7, 9), (5, 11) })
+            {
+                Assert.True(pilot.GoTo(brick), $"to the brick at {brick}: " + Diary());
+                rig.RunFrames(10);
+            }
+
+            var stock = PlayerBombManager.Instance!;
+            Assert.Equal((4, 6, 2), (stock.longExplosionStep, stock.bombDamage, stock.bombAllowed));
+            Assert.Equal(6, rig.Player.currentHealth);
+
+            // From the bank below the moat a bomb's flames fill the wolf's strip: every bomb hits it.
+            var bombs = 0;
+            while (!boss.HasDied && bombs < 10)
+            {
+                Assert.True(pilot.GoTo((17, 9)), "to the bank: " + Diary());
+                if (pilot.BombAndHide())
+                {
+                    bombs++;
+                }
+
+                rig.RunSeconds(0.3);
+            }
+
+            Assert.True(boss.HasDied, $"the wolf outlived {bombs} bombs: " + Diary());
+            output.WriteLine($"bombs {bombs}, health left {rig.Player.currentHealth}");
+
+            Assert.True(pilot.GoTo((25, 6)), "to the stage door: " + Diary());
+            rig.Hold(Key.Right);
+            Assert.True(rig.RunUntil(() => rig.Manager.State == GameState.MovingToNextStage, 120), "the stage door: " + Diary());
+            rig.Release(Key.Right);
+            Assert.True(rig.RunUntil(() => rig.Manager.State == GameState.Playing && rig.Player.Object.ActiveInHierarchy, 600), "the stage move: " + Diary());
+            rig.RunFrames(10);
+            pilot.Stage++;
+
+            Assert.True(pilot.GoTo((16, 5)), "to the last door: " + Diary());
+            WalkIntoTheFinishDoor(rig, Key.Right, Diary);
+
+            // Next, past the last level of the last world: the menu, with the congratulation over the last map.
+            rig.Click("Next");
+            Assert.True(rig.RunUntil(rig.InMenu, 600), "the menu did not load");
+            rig.RunFrame();
+            var home = rig.Home();
+            Assert.True(home.finishGame!.ActiveSelf);
+            Assert.True(home.Maps[^1].ActiveInHierarchy);
+            Assert.Equal(6, GlobalValue.WorldHighest);
+        }
+        finally
+        {
+            output.WriteLine(string.Join(" ", pilot.Diary));
+        }
+    }
+
+    [Theory]
+    [InlineData("Home", 8, true)]
+    [InlineData("Next", 8, true)]
+    [InlineData("Next", 7, false)]
+    public void AWin_OfTheCastle_LeadsHome_WithTheEnding_OnlyAfterItsLastLevel(string button, int level, bool ending)
+    {
+        var rig = GameRig.FromChosenLevel(5, level, new GameRigSettings
+        {
+            SavedValues = () =>
+            {
+                GlobalValue.WorldHighest = 5;
+                GlobalValue.WorldLevelHighest(5, level);
+            },
+        }).StartPlay();
+
+        rig.Manager.Victory();
+        Assert.True(rig.RunUntil(() => Screens.ScreenRun.Shown(MenuManager.Instance!.VictoryUI), 400));
+        rig.Click(button);
+        var home = rig.RunUntil(rig.InMenu, 600);
+
+        Assert.Equal(ending, home);
+        if (ending)
+        {
+            rig.RunFrame();
+            Assert.True(rig.Home().finishGame!.ActiveSelf);
+        }
+        else
+        {
+            Assert.True(rig.RunUntil(() => GameManager.Instance?.State == GameState.Playing, 1000), "level 8 did not start");
+            Assert.Equal((5, 8), (GlobalValue.worldPlaying, GlobalValue.levelPlaying));
+        }
+    }
+
+    private static (int X, int Y) Cell(string text)
+    {
+        var parts = text.Split(',');
+        return (int.Parse(parts[0], CultureInfo.InvariantCulture), int.Parse(parts[1], CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>Standing in the open door, the player walks on into it.</summary>
+    private static void WalkIntoTheFinishDoor(GameRig rig, Key into, Func<string> diary)
+    {
+        rig.Hold(into);
+        Assert.True(rig.RunUntil(() => rig.Manager.State == GameState.Success, 120), "the door: " + diary());
+        rig.Release(into);
+        Assert.True(rig.RunUntil(() => Screens.ScreenRun.Shown(MenuManager.Instance!.VictoryUI), 400));
+    }
+}
