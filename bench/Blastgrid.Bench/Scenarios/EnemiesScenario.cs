@@ -39,7 +39,7 @@ public sealed class EnemiesScenario : IBenchScenario
         report.Add("enemies.frame_mean_ms", times.Average(), "ms");
         report.Add("enemies.frame_worst_ms", times.Max(), "ms");
         report.Add("enemies.alloc_bytes_per_frame", bytes / (double)MeasuredFrames, "bytes");
-        SpecialEnemiesBench.Run(report);
+        OddEnemiesBench.Run(report);
     }
 
     private static void Build(World world, GameTemplates templates)

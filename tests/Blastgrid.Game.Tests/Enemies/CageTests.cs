@@ -9,7 +9,7 @@ public class CageTests
     public void TheFirstEnemyIn_IsHeld_ASecondWalksThrough_AndABombFreesTheHeldOneATenthOfASecondLater()
     {
         // The dozebug heads right into the cage; the zipwing turns at the far wall and passes it.
-        var rig = GameRig.FromGrid(["############", "#P#..dC...z#", "############"], SpecialPieces.Settings).StartPlay();
+        var rig = GameRig.FromGrid(["############", "#P#..dC...z#", "############"], OddPieces.Settings).StartPlay();
         var cage = rig.World.FindObjectOfType<CageLockEnemy>()!;
         var dozebug = rig.At<EnemyController>(rig.CellOf('d')).Single();
         var zipwing = rig.At<EnemyController>(rig.CellOf('z')).Single();
@@ -25,7 +25,7 @@ public class CageTests
         Assert.Equal(heldAt, dozebug.Object.Position2D);
 
         // The blast reaches the held enemy too, which ignores it while caged.
-        var bomb = SpecialPieces.Blast(rig, rig.CellOf('C'));
+        var bomb = OddPieces.Blast(rig, rig.CellOf('C'));
         Assert.True(rig.RunUntil(() => !bomb.Object.ActiveSelf, 60));
         rig.RunSeconds(0.05);
         Assert.Equal(ENEMY_STATE.Locked, dozebug.enemyState);
@@ -39,9 +39,9 @@ public class CageTests
     [Fact]
     public void ABossHeldInACage_CallsUpNoMinions_UntilABombFreesIt()
     {
-        var settings = SpecialPieces.Settings with
+        var settings = OddPieces.Settings with
         {
-            Legend = new Dictionary<char, string>(SpecialPieces.Settings.Legend) { ['m'] = """{ "kind": "enemy", "enemy": "broodmother" }""" },
+            Legend = new Dictionary<char, string>(OddPieces.Settings.Legend) { ['m'] = """{ "kind": "enemy", "enemy": "broodmother" }""" },
         };
         var rig = GameRig.FromGrid(["##########", "#P#.mC...#", "##########"], settings).StartPlay();
         var cage = rig.World.FindObjectOfType<CageLockEnemy>()!;
@@ -51,7 +51,7 @@ public class CageTests
         rig.RunSeconds(20);
         Assert.Empty(boss.spawnedMinionList!);
 
-        SpecialPieces.Blast(rig, rig.CellOf('C'));
+        OddPieces.Blast(rig, rig.CellOf('C'));
         Assert.True(rig.RunUntil(() => boss.spawnedMinionList!.Count > 0, 15 * 60));
         Assert.Equal(boss.maxHealth, boss.currentHealth);
     }

@@ -11,7 +11,7 @@ public class JamTests
     [Fact]
     public void AJamBoxedInOnAllFourSides_NeverCopiesItself()
     {
-        var rig = GameRig.FromGrid(["#####", "#P#.#", "##o##", "#oJo#", "##o##", "#####"], SpecialPieces.Settings).StartPlay();
+        var rig = GameRig.FromGrid(["#####", "#P#.#", "##o##", "#oJo#", "##o##", "#####"], OddPieces.Settings).StartPlay();
 
         rig.RunSeconds(60);
 
@@ -21,7 +21,7 @@ public class JamTests
     [Fact]
     public void ACopyStillOozingIntoItsCell_HoldsIt_SoTheOtherJamFindsNoRoom()
     {
-        var rig = GameRig.FromGrid(["#######", "#P#J.J#", "#######"], SpecialPieces.Settings).StartPlay();
+        var rig = GameRig.FromGrid(["#######", "#P#J.J#", "#######"], OddPieces.Settings).StartPlay();
         var jams = rig.World.FindObjectsOfType<JamController>();
 
         jams[0].SpawnCo();
@@ -45,8 +45,8 @@ public class JamTests
             "#......#",
             "########",
         ];
-        var rig = GameRig.FromGrid(room, SpecialPieces.Settings).StartPlay();
-        var bomb = SpecialPieces.Bomb(rig, rig.CellAt(1, 5));
+        var rig = GameRig.FromGrid(room, OddPieces.Settings).StartPlay();
+        var bomb = OddPieces.Bomb(rig, rig.CellAt(1, 5));
 
         rig.RunSeconds(120);
 
@@ -64,7 +64,7 @@ public class JamTests
     [Fact]
     public void AJam_StopsThePlayerLikeABrick()
     {
-        var rig = GameRig.FromGrid(["######", "#P.J.#", "######"], SpecialPieces.Settings).StartPlay();
+        var rig = GameRig.FromGrid(["######", "#P.J.#", "######"], OddPieces.Settings).StartPlay();
 
         rig.Hold(Key.Right);
         rig.RunSeconds(1);
@@ -75,11 +75,11 @@ public class JamTests
     [Fact]
     public void ABlast_DestroysTheFirstJamItMeetsWithASplash_AndItsFlameStopsThere()
     {
-        var rig = GameRig.FromGrid(["#########", "#P#.JJ..#", "#########"], SpecialPieces.Settings).StartPlay();
+        var rig = GameRig.FromGrid(["#########", "#P#.JJ..#", "#########"], OddPieces.Settings).StartPlay();
         var first = rig.At<JamController>(rig.CellAt(4, 1)).Single();
         var second = rig.At<JamController>(rig.CellAt(5, 1)).Single();
 
-        SpecialPieces.Blast(rig, rig.CellAt(3, 1), reach: 3);
+        OddPieces.Blast(rig, rig.CellAt(3, 1), reach: 3);
         Assert.True(rig.RunUntil(() => first.Object.IsDestroyed, 60));
         Assert.Contains(rig.World.FindObjectsOfType<Animator>(), a => a.Object.Name.StartsWith("Jam Break", StringComparison.Ordinal) && a.Object.Position2D == rig.CellAt(4, 1));
 

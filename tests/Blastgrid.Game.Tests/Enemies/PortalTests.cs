@@ -96,7 +96,7 @@ public class PortalTests
     /// <summary>The room on the frame its portal started, so the portal's times count from now.</summary>
     private static (GameRig Rig, PortalSpawnEnemy Portal) Fresh()
     {
-        var rig = GameRig.FromGrid(Room, SpecialPieces.Settings);
+        var rig = GameRig.FromGrid(Room, OddPieces.Settings);
         Assert.True(rig.RunUntil(() => rig.World.FindObjectOfType<PortalSpawnEnemy>() is not null, 10));
         rig.RunFrame();
         return (rig, rig.World.FindObjectOfType<PortalSpawnEnemy>()!);

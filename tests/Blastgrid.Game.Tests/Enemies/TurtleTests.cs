@@ -13,11 +13,11 @@ public class TurtleTests
     [Fact]
     public void ABlast_TurnsAWalkingTurtleIntoAShellWithoutANumber_ASecondDoesNothing_AndAfterTenSecondsItWalksAgain()
     {
-        var rig = GameRig.FromGrid(["###########", "#P#..t....#", "###########"], SpecialPieces.Settings).StartPlay();
+        var rig = GameRig.FromGrid(["###########", "#P#..t....#", "###########"], OddPieces.Settings).StartPlay();
         var turtle = rig.World.FindObjectOfType<EnemyTurtle>()!;
         rig.RunSeconds(1);
 
-        SpecialPieces.Blast(rig, turtle.GetClosestPoint());
+        OddPieces.Blast(rig, turtle.GetClosestPoint());
         Assert.True(rig.RunUntil(() => turtle.isHited, 60));
         var hitAt = rig.World.Time.Time;
         Assert.Equal(1, turtle.currentHealth);
@@ -27,7 +27,7 @@ public class TurtleTests
         Assert.True(turtle.anim!.IsInState(TurtleAnimations.InShell));
 
         var lying = turtle.Object.Position2D;
-        SpecialPieces.Blast(rig, turtle.GetClosestPoint());
+        OddPieces.Blast(rig, turtle.GetClosestPoint());
         rig.RunSeconds(1);
         Assert.False(turtle.isDead || turtle.HasDied);
         Assert.Equal(lying, turtle.Object.Position2D);
@@ -44,7 +44,7 @@ public class TurtleTests
     [Fact]
     public void ATurtleHitWhileTheEnemiesAreFrozen_ShowsItsShellOnceTheyThaw()
     {
-        var rig = GameRig.FromGrid(["###########", "#P#..t....#", "###########"], SpecialPieces.Settings).StartPlay();
+        var rig = GameRig.FromGrid(["###########", "#P#..t....#", "###########"], OddPieces.Settings).StartPlay();
         var turtle = rig.World.FindObjectOfType<EnemyTurtle>()!;
         rig.Manager.TimerStopEnemy(2);
         rig.RunFrame();
@@ -61,7 +61,7 @@ public class TurtleTests
     [Fact]
     public void TheKickedShell_KnocksTheEnemyItMeets_BreaksABrickAndPassesIt_AndBouncesOffThePillar_AndTheNextHitKillsIt()
     {
-        var rig = GameRig.FromGrid(["###########", "#P.t.d.b.o#", "###########"], SpecialPieces.Settings).StartPlay();
+        var rig = GameRig.FromGrid(["###########", "#P.t.d.b.o#", "###########"], OddPieces.Settings).StartPlay();
         var turtle = rig.World.FindObjectOfType<EnemyTurtle>()!;
         var dozebug = rig.At<EnemyController>(rig.CellOf('d')).Single();
         turtle.TakeDamage(1, Vector2.Zero, Vector2.Zero, null);
@@ -89,7 +89,7 @@ public class TurtleTests
         Assert.True(brick.Object.IsDestroyed || !brick.Object.ActiveInHierarchy || brick.currentLive <= 0);
         Assert.Equal(rig.CellAt(8, 1).X, wasRight.Max(), 3);
 
-        SpecialPieces.Blast(rig, turtle.GetClosestPoint());
+        OddPieces.Blast(rig, turtle.GetClosestPoint());
         Assert.True(rig.RunUntil(() => turtle.isDead, 60));
         Assert.True(turtle.anim.Enabled);
         Assert.True(rig.RunUntil(() => turtle.Object.IsDestroyed, 80));
@@ -98,7 +98,7 @@ public class TurtleTests
     [Fact]
     public void AKickedShellThatMeetsAnotherTurtle_OnlySendsItIntoItsShell()
     {
-        var rig = GameRig.FromGrid(["###########", "#P#t....t.#", "###########"], SpecialPieces.Settings).StartPlay();
+        var rig = GameRig.FromGrid(["###########", "#P#t....t.#", "###########"], OddPieces.Settings).StartPlay();
         var turtles = rig.World.FindObjectsOfType<EnemyTurtle>();
         var (kicked, other) = (turtles[0], turtles[1]);
         kicked.TakeDamage(1, Vector2.Zero, Vector2.Zero, null);
@@ -125,7 +125,7 @@ public class TurtleTests
     [MemberData(nameof(Kicks))]
     public void AKick_SendsTheShellAlongTheInput_OrAwayFromThePlayerWhenTheInputHasNoLargerAxis(string kick, Vector2 input, Vector2 playerOffset, Vector2 heading)
     {
-        var rig = GameRig.FromGrid(["#######", "#P#...#", "###...#", "#..t..#", "#.....#", "#######"], SpecialPieces.Settings).StartPlay();
+        var rig = GameRig.FromGrid(["#######", "#P#...#", "###...#", "#..t..#", "#.....#", "#######"], OddPieces.Settings).StartPlay();
         var turtle = rig.World.FindObjectOfType<EnemyTurtle>()!;
         turtle.TakeDamage(1, Vector2.Zero, Vector2.Zero, null);
         rig.RunUntil(() => GridMath.AreEqual(turtle.Object.Position2D, turtle.targetPoint), 60);
@@ -145,7 +145,7 @@ public class TurtleTests
     [InlineData("enemy freeze")]
     public void AKickedShell_StandsStill_WhileTheGameIsPausedOrTheEnemiesFrozen(string stop)
     {
-        var rig = GameRig.FromGrid(["###########", "#P#t......#", "###########"], SpecialPieces.Settings).StartPlay();
+        var rig = GameRig.FromGrid(["###########", "#P#t......#", "###########"], OddPieces.Settings).StartPlay();
         var turtle = rig.World.FindObjectOfType<EnemyTurtle>()!;
         turtle.TakeDamage(1, Vector2.Zero, Vector2.Zero, null);
         turtle.Kick(GridMath.Right, turtle.Object.Position2D - new Vector2(0.5f, 0));

@@ -28,7 +28,7 @@ public sealed class LevelBuilder
     private readonly Dictionary<int, SceneObject> entries = new();
     private readonly Dictionary<(int Stage, string Label), List<SceneObject>> labelled = new();
     private readonly LevelMechanisms mechanisms;
-    private readonly LevelSpecials specials;
+    private readonly LevelOddities oddities;
     private Vector2 start;
     private bool hasWater;
 
@@ -42,7 +42,7 @@ public sealed class LevelBuilder
         water = new WaterMaterial(content.Art.GetSprite("water"));
         waterCell = GameTemplates.Water(water);
         mechanisms = new LevelMechanisms(world, templates.Mechanisms);
-        specials = new LevelSpecials(world, templates.Specials, EnemyTemplate);
+        oddities = new LevelOddities(world, templates.Oddities, EnemyTemplate);
     }
 
     /// <summary>
@@ -144,9 +144,9 @@ public sealed class LevelBuilder
             return;
         }
 
-        if (LevelSpecials.Places(entry.Kind))
+        if (LevelOddities.Places(entry.Kind))
         {
-            specials.Place(entry, at, stage);
+            oddities.Place(entry, at, stage);
             return;
         }
 
@@ -228,7 +228,7 @@ public sealed class LevelBuilder
         Art.EnemyAnimations.Rocketeer => templates.EnemyKinds.Rocketeer,
         Art.EnemyAnimations.Broodmother => templates.EnemyKinds.Broodmother,
         Art.EnemyAnimations.Moonfang => templates.EnemyKinds.Moonfang,
-        Art.TurtleAnimations.Kind => templates.Specials.Turtle,
+        Art.TurtleAnimations.Kind => templates.Oddities.Turtle,
         _ => templates.EnemyKinds.Dozebug,
     };
 

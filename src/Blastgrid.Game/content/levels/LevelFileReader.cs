@@ -192,7 +192,7 @@ public sealed class LevelFileReader
         if (value.ValueKind == JsonValueKind.String)
         {
             var kind = Kind(value.GetString()!, path);
-            if (kind is CellKind.Enemy or CellKind.Item or CellKind.StageDoor || MechanismEntryReader.NeedsValues(kind) || SpecialEntryReader.NeedsValues(kind))
+            if (kind is CellKind.Enemy or CellKind.Item or CellKind.StageDoor || MechanismEntryReader.NeedsValues(kind) || OddityEntryReader.NeedsValues(kind))
             {
                 throw Fail(path, $"'{value.GetString()}' needs its values: write {{ \"kind\": \"{value.GetString()}\", ... }}");
             }
@@ -208,7 +208,7 @@ public sealed class LevelFileReader
             case var mechanism when MechanismEntryReader.IsMechanism(mechanism):
                 return new MechanismEntryReader(Fail).Read(entry, value, path);
             case CellKind.Portal:
-                return new SpecialEntryReader(Fail).ReadPortal(entry, value, path);
+                return new OddityEntryReader(Fail).ReadPortal(entry, value, path);
             case CellKind.Brick or CellKind.StrongBrick:
                 Only(value, path, "kind", "lives", "item", "group");
                 return entry with

@@ -88,7 +88,7 @@ public sealed class GameTemplates
         BossBomb = new BombTemplate(Bomb("Boss Bomb", BOMB_TYPE.Normal, art.GetClip(ArtNames.BombNormalIdle), Flame, art, sounds), BOMB_TYPE.Normal);
         Skills = new SkillTemplates(content, BossBomb.Template, Flame, Smoke);
         EnemyKinds = new EnemyTemplates(content, Items, Skills);
-        Specials = new SpecialEnemyTemplates(content, EnemyKinds);
+        Oddities = new OddEnemyTemplates(content, EnemyKinds);
 
         var playerAnimations = PlayerAnimations.CreateController(art);
         Player = new Template("Player", o =>
@@ -164,7 +164,7 @@ public sealed class GameTemplates
     public EnemyTemplates EnemyKinds { get; }
 
     /// <summary>The turtle, the portal, the jam and the cage.</summary>
-    public SpecialEnemyTemplates Specials { get; }
+    public OddEnemyTemplates Oddities { get; }
 
     /// <summary>Pushable blocks, switches, plates and spikes.</summary>
     public MechanismTemplates Mechanisms { get; }
@@ -201,7 +201,7 @@ public sealed class GameTemplates
         (Leaf, 6),
         (FloatingNumber, 8),
         (EnemyKinds.HitSpark, 8),
-        (Specials.JamBreak, 12),
+        (Oddities.JamBreak, 12),
         .. Skills.Pooled,
     ];
 

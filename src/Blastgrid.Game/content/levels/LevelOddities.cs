@@ -6,14 +6,14 @@ using Blastgrid.Game.Enemies;
 namespace Blastgrid.Game.Content.Levels;
 
 /// <summary>Places a level file's portals (with what they release), jams and cages.</summary>
-internal sealed class LevelSpecials
+internal sealed class LevelOddities
 {
     private readonly World world;
-    private readonly SpecialEnemyTemplates templates;
+    private readonly OddEnemyTemplates templates;
     private readonly Func<string, Template> enemyTemplate;
 
     /// <param name="enemyTemplate">The template of an enemy kind as the legend names it.</param>
-    public LevelSpecials(World world, SpecialEnemyTemplates templates, Func<string, Template> enemyTemplate)
+    public LevelOddities(World world, OddEnemyTemplates templates, Func<string, Template> enemyTemplate)
     {
         this.world = world;
         this.templates = templates;

@@ -11,7 +11,7 @@ namespace Blastgrid.Bench.Scenarios;
 /// 31×13 maze, timed over its last minute; forty wandering enemies while a portal lets twenty more
 /// through, one every half second, timed from its start until it has gone.
 /// </summary>
-internal static class SpecialEnemiesBench
+internal static class OddEnemiesBench
 {
     private const int FramesPerSecond = 60;
     private const int JamSeconds = 600;
@@ -32,7 +32,7 @@ internal static class SpecialEnemiesBench
         var host = new HeadlessHost(seed: 5);
         var templates = new GameTemplates(GameContent.Shared);
         var free = BenchMaze.Build(host.World, templates, bricks: false);
-        host.World.Instantiate(templates.Specials.Jam, free[free.Count / 2]);
+        host.World.Instantiate(templates.Oddities.Jam, free[free.Count / 2]);
         host.RunFrames((JamSeconds - JamMeasuredSeconds) * FramesPerSecond);
 
         var times = Measure(host, JamMeasuredSeconds * FramesPerSecond, () => false);
@@ -54,7 +54,7 @@ internal static class SpecialEnemiesBench
 
         // Play under way before the portal opens.
         host.RunFrames(WarmUpFrames);
-        var portal = host.World.Instantiate(templates.Specials.Portal, free[free.Count / 2 + 1]).GetBehaviour<PortalSpawnEnemy>()!;
+        var portal = host.World.Instantiate(templates.Oddities.Portal, free[free.Count / 2 + 1]).GetBehaviour<PortalSpawnEnemy>()!;
         portal.numberSpawn = PortalReleases;
         portal.rate = PortalRate;
         portal.enemyList = [.. kinds];

@@ -16,7 +16,7 @@ namespace Blastgrid.Game.Content.Templates;
 /// The turtle, whose shell the player kicks; the portal that lets enemies through; the jam that grows
 /// over free cells until it is blown away; the cage that holds the first enemy walking in.
 /// </summary>
-public sealed class SpecialEnemyTemplates
+public sealed class OddEnemyTemplates
 {
     /// <summary>What holds back a portal's release: walls, blocks, bombs, the player and enemies.</summary>
     public static readonly int PortalBlockers = GameLayers.Mask(GameLayers.Wall) | GameLayers.Mask(GameLayers.Block)
@@ -33,7 +33,7 @@ public sealed class SpecialEnemyTemplates
     // Over an enemy standing in the cage.
     private const int CageOrderOffset = 2;
 
-    public SpecialEnemyTemplates(GameContent content, EnemyTemplates enemies)
+    public OddEnemyTemplates(GameContent content, EnemyTemplates enemies)
     {
         var art = content.Art;
         var turtleAnimations = TurtleAnimations.CreateController(art);

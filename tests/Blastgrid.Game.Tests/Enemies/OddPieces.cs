@@ -3,8 +3,8 @@ using Blastgrid.Game.Combat;
 
 namespace Blastgrid.Game.Tests.Enemies;
 
-/// <summary>The legend of the special pieces for grid levels, and a blast set off where a test wants it.</summary>
-internal static class SpecialPieces
+/// <summary>The legend of the odd pieces for grid levels, and a blast set off where a test wants it.</summary>
+internal static class OddPieces
 {
     /// <summary>'t' a turtle, 'X' a portal of two dozebugs a second apart, 'J' a jam, 'C' a cage.</summary>
     public static readonly GameRigSettings Settings = new()

@@ -3,9 +3,9 @@ using Blastgrid.Game.Enemies;
 
 namespace Blastgrid.Game.Tests.LevelFiles;
 
-public class SpecialFormatTests
+public class OddityFormatTests
 {
-    private const string Specials = """
+    private const string Oddities = """
         {
           "keysNeeded": 0,
           "practice": true,
@@ -25,7 +25,7 @@ public class SpecialFormatTests
     [Fact]
     public void PortalsJamsCagesAndTurtles_ReadWithTheirValues_AndAPortalDefaultsToFiveEveryTwoSeconds()
     {
-        var legend = LevelFileReader.Parse(Specials, "specials.json").Legend;
+        var legend = LevelFileReader.Parse(Oddities, "oddities.json").Legend;
 
         Assert.Equal("turtle", legend['t'].Enemy);
         Assert.Equal(new[] { "dozebug", "turtle", "dozebug" }, legend['X'].Portal!.Enemies);
@@ -37,7 +37,7 @@ public class SpecialFormatTests
     [Fact]
     public void TheBuiltLevel_GivesEachPortalItsEnemies_AndPlacesTheTurtleJamAndCage()
     {
-        var rig = GameRig.FromLevelText(Specials);
+        var rig = GameRig.FromLevelText(Oddities);
         rig.RunFrames(2);
 
         var portal = rig.At<PortalSpawnEnemy>(rig.CellAt(5, 1)).Single();
@@ -48,7 +48,7 @@ public class SpecialFormatTests
         Assert.Single(rig.At<CageLockEnemy>(rig.CellOf('C')));
     }
 
-    // Each case breaks Specials with one replacement; the error names the line of the fault.
+    // Each case breaks Oddities with one replacement; the error names the line of the fault.
     public static TheoryData<string, string, string, int, string> Broken => new()
     {
         { "a portal without values", "{ \"kind\": \"portal\", \"enemies\": [\"zipwing\"] }", "\"portal\"", 9, "needs its values" },
@@ -63,12 +63,12 @@ public class SpecialFormatTests
 
     [Theory]
     [MemberData(nameof(Broken))]
-    public void ABrokenSpecialEntry_FailsNamingFileLineAndProblem(string fault, string find, string replace, int line, string problem)
+    public void ABrokenOddityEntry_FailsNamingFileLineAndProblem(string fault, string find, string replace, int line, string problem)
     {
-        Assert.Contains(find, Specials);
-        var text = Specials.Replace(find, replace, StringComparison.Ordinal);
+        Assert.Contains(find, Oddities);
+        var text = Oddities.Replace(find, replace, StringComparison.Ordinal);
 
-        var error = Assert.Throws<LevelFormatException>(() => LevelFileReader.Parse(text, "levels/specials.json"));
+        var error = Assert.Throws<LevelFormatException>(() => LevelFileReader.Parse(text, "levels/oddities.json"));
 
         Assert.True(error.Problem.Contains(problem, StringComparison.Ordinal), $"{fault}: {error.Problem}");
         Assert.Equal(line, error.Line);

@@ -6,11 +6,11 @@ namespace Blastgrid.Game.Content.Levels;
 /// Reads a portal's legend entry: the enemy kinds it releases, how many and how often. Faults are
 /// reported through the level reader's own failure, so they name the file and the line.
 /// </summary>
-internal sealed class SpecialEntryReader
+internal sealed class OddityEntryReader
 {
     private readonly Func<string, string, LevelFormatException> fail;
 
-    public SpecialEntryReader(Func<string, string, LevelFormatException> fail) => this.fail = fail;
+    public OddityEntryReader(Func<string, string, LevelFormatException> fail) => this.fail = fail;
 
     /// <summary>A portal must say what it releases; a jam and a cage are written by name.</summary>
     public static bool NeedsValues(CellKind kind) => kind == CellKind.Portal;
