@@ -90,6 +90,25 @@ internal sealed class JsonLineMap
 
     public static byte[] Encode(string text) => Encoding.UTF8.GetBytes(text);
 
+    /// <summary>
+    /// Reads a commented JSON text of ours (a level or a world file) with the lines of its values; text
+    /// that is not JSON is one <see cref="LevelFormatException"/> naming <paramref name="file"/> and the line.
+    /// </summary>
+    public static JsonDocument Parse(string text, string file, out JsonLineMap lines)
+    {
+        var utf8 = Encode(text);
+        try
+        {
+            lines = new JsonLineMap(utf8, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            return JsonDocument.Parse(utf8, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        }
+        catch (JsonException e)
+        {
+            var reason = e.Message.Split(" LineNumber:")[0].Split(" Path:")[0].TrimEnd('.', ' ');
+            throw new LevelFormatException(file, (int)(e.LineNumber ?? 0) + 1, "not valid JSON: " + reason);
+        }
+    }
+
     /// <summary>A string token's text; a lone surrogate escape has no text and fails with the token's line.</summary>
     private static string Text(ref Utf8JsonReader reader, int line)
     {

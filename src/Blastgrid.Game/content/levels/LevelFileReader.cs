@@ -19,8 +19,6 @@ public sealed class LevelFileReader
     /// <summary>The enemy kinds a legend may name.</summary>
     public static readonly IReadOnlyList<string> EnemyNames = [.. EnemyAnimations.Kinds, TurtleAnimations.Kind];
 
-    private static readonly JsonReaderOptions ReaderOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
-
     private static readonly Dictionary<string, CellKind> KindNames = Enum.GetValues<CellKind>().ToDictionary(k => Kebab(k.ToString()), k => k);
 
     private static readonly Dictionary<string, ITEM_TYPE> ItemNames = Enum.GetValues<ITEM_TYPE>().ToDictionary(t => Kebab(t.ToString()), t => t);
@@ -56,19 +54,7 @@ public sealed class LevelFileReader
     /// </summary>
     public static LevelFile Parse(string text, string file, IReadOnlyList<string>? worldSongs)
     {
-        var utf8 = JsonLineMap.Encode(text);
-        JsonDocument document;
-        JsonLineMap lines;
-        try
-        {
-            lines = new JsonLineMap(utf8, ReaderOptions);
-            document = JsonDocument.Parse(utf8, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-        }
-        catch (JsonException e)
-        {
-            var reason = e.Message.Split(" LineNumber:")[0].Split(" Path:")[0].TrimEnd('.', ' ');
-            throw new LevelFormatException(file, (int)(e.LineNumber ?? 0) + 1, "not valid JSON: " + reason);
-        }
+        var document = JsonLineMap.Parse(text, file, out var lines);
 
         CheckNamesOnce(lines, file, document);
         using (document)

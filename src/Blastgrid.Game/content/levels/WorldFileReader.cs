@@ -17,8 +17,6 @@ public sealed partial class WorldFileReader
     private static readonly string[] ScreenSongs =
         [ClipNames.MenuMusic, ClipNames.WorldChoiceMusic, ClipNames.LevelChoiceMusic, ClipNames.FinishMusic, ClipNames.GameFinish, ClipNames.GameOver];
 
-    private static readonly JsonReaderOptions ReaderOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
-
     private static readonly Lazy<IReadOnlyList<string>> ShippedLevelSongs = new(() => [.. GameSoundFiles.EmbeddedSongNames().Except(ScreenSongs)]);
 
     private readonly string file;
@@ -43,19 +41,7 @@ public sealed partial class WorldFileReader
     /// <summary>Parses <paramref name="text"/>, which may name only <paramref name="songs"/> and the art files <paramref name="art"/>.</summary>
     public static WorldFile Parse(string text, string file, IReadOnlyCollection<string> songs, IReadOnlyCollection<string> art)
     {
-        var utf8 = JsonLineMap.Encode(text);
-        JsonLineMap lines;
-        JsonDocument document;
-        try
-        {
-            lines = new JsonLineMap(utf8, ReaderOptions);
-            document = JsonDocument.Parse(utf8, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-        }
-        catch (JsonException e)
-        {
-            var reason = e.Message.Split(" LineNumber:")[0].Split(" Path:")[0].TrimEnd('.', ' ');
-            throw new LevelFormatException(file, (int)(e.LineNumber ?? 0) + 1, "not valid JSON: " + reason);
-        }
+        var document = JsonLineMap.Parse(text, file, out var lines);
 
         using (document)
         {
