@@ -72,7 +72,14 @@ public sealed class GameRig
         Host.Speed = () => PlayerSettings.Of(Host.World).GameSpeed;
         settings.SavedValues?.Invoke();
         World.Audio.Played += (clip, volume) => Played.Add((clip.Name, volume));
+        Window?.Attach(Host);
     }
+
+    /// <summary>
+    /// The real window every rig made from now on plays in (the window route runner sets it); null, the
+    /// default, plays headless with scripted input.
+    /// </summary>
+    public static IRigWindow? Window { get; set; }
 
     public HeadlessHost Host { get; }
 
@@ -111,9 +118,18 @@ public sealed class GameRig
     public static GameRig FromLevelText(string levelFile, GameRigSettings? settings = null) =>
         Start(LevelFileReader.Parse(levelFile, "test-level.json"), settings ?? new GameRigSettings());
 
-    /// <summary>A level the game ships, by its path under content/levels ("world-1/level-03.json").</summary>
-    public static GameRig FromShippedLevel(string path, GameRigSettings? settings = null) =>
-        Start(LevelFileScene.Load(path), settings ?? new GameRigSettings());
+    /// <summary>
+    /// A level the game ships, by its path under content/levels ("world-1/level-03.json"). A level of the
+    /// worlds' table is started as the menus start it, so it plays in its world's colours and songs and the
+    /// victory screen names it; any other file is played as a level file opened on its own.
+    /// </summary>
+    public static GameRig FromShippedLevel(string path, GameRigSettings? settings = null)
+    {
+        var table = System.Text.RegularExpressions.Regex.Match(path, @"^world-(\d+)/level-(\d\d)\.json$");
+        return table.Success && settings?.Table is null
+            ? FromChosenShippedLevel(int.Parse(table.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture), int.Parse(table.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture), settings)
+            : Start(LevelFileScene.Load(path), settings ?? new GameRigSettings());
+    }
 
     /// <summary>A scene of the game by name (<see cref="GameWorld.SceneNames"/>), loaded as from the command line.</summary>
     public static GameRig FromScene(string sceneName, GameRigSettings? settings = null)
@@ -206,31 +222,74 @@ public sealed class GameRig
     // ----- input -----
 
     /// <summary>Holds <paramref name="key"/> down from the next frame on, until released.</summary>
-    public void Hold(Key key) => Input.Press(key);
+    public void Hold(Key key)
+    {
+        if (Window is { } window)
+        {
+            window.Press(key);
+        }
+        else
+        {
+            Input.Press(key);
+        }
+    }
 
-    public void Release(Key key) => Input.Release(key);
+    public void Release(Key key)
+    {
+        if (Window is { } window)
+        {
+            window.Release(key);
+        }
+        else
+        {
+            Input.Release(key);
+        }
+    }
 
-    public void Hold(GamepadButton button) => Input.Press(button);
+    public void Hold(GamepadButton button) => HeadlessOnly().Press(button);
 
-    public void Release(GamepadButton button) => Input.Release(button);
+    public void Release(GamepadButton button) => HeadlessOnly().Release(button);
 
     /// <summary>Holds the on-screen joystick at (<paramref name="x"/>, <paramref name="y"/>) (the virtual axes) until moved again.</summary>
     public void Joystick(float x, float y)
     {
+        HeadlessOnly();
         World.Input.Virtual.SetAxis(InputSystem.Horizontal, x);
         World.Input.Virtual.SetAxis(InputSystem.Vertical, y);
     }
 
     /// <summary>Lets go of every key, pad button and the pointer.</summary>
-    public void ReleaseAll() => Input.ReleaseAll();
+    public void ReleaseAll()
+    {
+        Window?.ReleaseAll();
+        Input.ReleaseAll();
+    }
 
     /// <summary>Down for one frame, up for the next.</summary>
-    public void Tap(Key key) => Host.Tap(key);
+    public void Tap(Key key)
+    {
+        Hold(key);
+        RunFrame();
+        Release(key);
+        RunFrame();
+    }
 
-    public void Tap(GamepadButton button) => Host.Tap(button);
+    public void Tap(GamepadButton button)
+    {
+        HeadlessOnly();
+        Host.Tap(button);
+    }
+
+    /// <summary>The scripted input, for the steps a window's keyboard cannot play (pad buttons, the pointer).</summary>
+    private ScriptedInput HeadlessOnly() =>
+        Window is null ? Input : throw new NotSupportedException("a rig in a window plays keyboard keys only");
 
     /// <summary>A mouse click at <paramref name="windowPixel"/>: down for one frame, up for the next.</summary>
-    public void ClickAt(Vector2 windowPixel) => Host.ClickAt(windowPixel);
+    public void ClickAt(Vector2 windowPixel)
+    {
+        HeadlessOnly();
+        Host.ClickAt(windowPixel);
+    }
 
     /// <summary>Clicks the shown, usable button captioned <paramref name="caption"/> with the mouse.</summary>
     public void Click(string caption)

@@ -7,6 +7,7 @@ namespace Blastgrid.Game.Tests.Levels;
 public class RiverLevelTests(ITestOutputHelper output)
 {
     [Fact]
+    [PlayedInTheWindow]
     public void WorldOneLevelSix_IsWonWithTheKeysOnly_OverALeafLaidOnTheRiver()
     {
         var rig = GameRig.FromShippedLevel("world-1/level-06.json").StartPlay();
@@ -34,7 +35,7 @@ public class RiverLevelTests(ITestOutputHelper output)
             rig.Hold(Engine.Input.Key.Down);
             Assert.True(rig.RunUntil(() => rig.Manager.State == GameState.Success, 120), "the door: " + Diary());
             rig.Release(Engine.Input.Key.Down);
-            Assert.True(rig.RunUntil(() => Screens.ScreenRun.Shown(UI.MenuManager.Instance!.VictoryUI), 400));
+            Assert.True(RouteSteps.ToTheVictoryScreen(rig), "no victory screen");
         }
         finally
         {

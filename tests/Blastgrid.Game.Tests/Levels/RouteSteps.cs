@@ -3,6 +3,7 @@ using Blastgrid.Game.Combat;
 using Blastgrid.Game.Core;
 using Blastgrid.Game.Enemies;
 using Blastgrid.Game.Level;
+using Blastgrid.Game.Save;
 using Blastgrid.Game.UI;
 
 namespace Blastgrid.Game.Tests.Levels;
@@ -45,6 +46,39 @@ internal static class RouteSteps
         rig.Hold(into);
         Assert.True(rig.RunUntil(() => rig.Manager.State == GameState.Success, 120), "the door: " + diary());
         rig.Release(into);
-        Assert.True(rig.RunUntil(() => Screens.ScreenRun.Shown(MenuManager.Instance!.VictoryUI), 400));
+        Assert.True(ToTheVictoryScreen(rig), "no victory screen");
+    }
+
+    /// <summary>
+    /// After a win, on to the victory screen as a player gets there: an advertising card shown first (after
+    /// the first levels of world 1) is closed with Escape, the rate prompt (after levels 3 and 5) with its
+    /// "Not now" button, reached with the arrow keys.
+    /// </summary>
+    public static bool ToTheVictoryScreen(GameRig rig)
+    {
+        bool Victory() => Screens.ScreenRun.Shown(MenuManager.Instance!.VictoryUI) && !RatePrompt() && !Card();
+        bool Card() => rig.World.FindObjectOfType<AdCard>() is { Object.ActiveInHierarchy: true };
+        bool RatePrompt() => rig.World.FindObjectOfType<RateMeController>() is { IsShown: true };
+
+        // The card comes at once, the rate prompt a second after the win of its levels.
+        var prompt = rig.World.FindObjectOfType<RateMeController>();
+        var promptComing = prompt is not null && Array.IndexOf(prompt.showRateAtLevel, GlobalValue.levelPlaying) >= 0 && !GlobalValue.isRatedMe;
+        for (var frames = 0; frames < 400 && (promptComing ? !RatePrompt() : !Victory()); frames++)
+        {
+            if (Card())
+            {
+                rig.Tap(Key.Escape);
+            }
+
+            rig.RunFrame();
+        }
+
+        if (RatePrompt())
+        {
+            rig.Tap(Key.Left);
+            rig.Tap(Key.Enter);
+        }
+
+        return rig.RunUntil(Victory, 400);
     }
 }

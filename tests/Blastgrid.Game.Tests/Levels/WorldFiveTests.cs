@@ -84,6 +84,7 @@ public class WorldFiveTests(ITestOutputHelper output)
     /// leaf on that lava cell next to the player, "into KEY" walks on into the finish door the player stands in.
     /// </summary>
     [Theory]
+    [PlayedInTheWindow]
     [InlineData("world-5/level-01.json", "go 12,5; go 19,9; into down")]
     [InlineData("world-5/level-02.json", "go 3,1; go 6,5; go 10,1; leaf 11,1; go 12,1; go 19,5; go 21,9; into down")]
     [InlineData("world-5/level-03.json", "go 20,5; go 21,9; into down")]
@@ -128,6 +129,7 @@ public class WorldFiveTests(ITestOutputHelper output)
     }
 
     [Fact]
+    [PlayedInTheWindow]
     public void LevelEight_TheMoonWolf_IsBeatenFromTheBank_AndItsFinishDoorEndsTheGame()
     {
         var rig = GameRig.FromChosenShippedLevel(5, 8, new GameRigSettings { SavedValues = () => GlobalValue.WorldHighest = 5 }).StartPlay();
@@ -177,8 +179,9 @@ public class WorldFiveTests(ITestOutputHelper output)
             Assert.True(pilot.GoTo((16, 5)), "to the last door: " + Diary());
             WalkIntoTheFinishDoor(rig, Key.Right, Diary);
 
-            // Next, past the last level of the last world: the menu, with the congratulation over the last map.
-            rig.Click("Next");
+            // Next (the victory screen's first focus), past the last level of the last world: the menu, with the
+            // congratulation over the last map.
+            rig.Tap(Key.Enter);
             Assert.True(rig.RunUntil(rig.InMenu, 600), "the menu did not load");
             rig.RunFrame();
             var home = rig.Home();
@@ -208,7 +211,7 @@ public class WorldFiveTests(ITestOutputHelper output)
         }).StartPlay();
 
         rig.Manager.Victory();
-        Assert.True(rig.RunUntil(() => Screens.ScreenRun.Shown(MenuManager.Instance!.VictoryUI), 400));
+        Assert.True(RouteSteps.ToTheVictoryScreen(rig), "no victory screen");
         rig.Click(button);
         var home = rig.RunUntil(rig.InMenu, 600);
 
@@ -237,6 +240,6 @@ public class WorldFiveTests(ITestOutputHelper output)
         rig.Hold(into);
         Assert.True(rig.RunUntil(() => rig.Manager.State == GameState.Success, 120), "the door: " + diary());
         rig.Release(into);
-        Assert.True(rig.RunUntil(() => Screens.ScreenRun.Shown(MenuManager.Instance!.VictoryUI), 400));
+        Assert.True(RouteSteps.ToTheVictoryScreen(rig), "no victory screen");
     }
 }

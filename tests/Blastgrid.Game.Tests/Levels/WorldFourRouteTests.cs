@@ -36,6 +36,7 @@ public class WorldFourRouteTests(ITestOutputHelper output)
     };
 
     [Theory]
+    [PlayedInTheWindow]
     [MemberData(nameof(Routes))]
     public void Level_IsWon_ByItsScriptedRoute(string path, (int X, int Y)[] route, Key intoTheDoor)
     {
@@ -53,7 +54,7 @@ public class WorldFourRouteTests(ITestOutputHelper output)
             rig.Hold(intoTheDoor);
             Assert.True(rig.RunUntil(() => rig.Manager.State == GameState.Success, 120), "the door: " + Diary());
             rig.Release(intoTheDoor);
-            Assert.True(rig.RunUntil(() => Screens.ScreenRun.Shown(MenuManager.Instance!.VictoryUI), 400));
+            Assert.True(RouteSteps.ToTheVictoryScreen(rig), "no victory screen");
         }
         finally
         {
@@ -62,6 +63,7 @@ public class WorldFourRouteTests(ITestOutputHelper output)
     }
 
     [Fact]
+    [PlayedInTheWindow]
     public void LevelEight_TheBroodMother_IsBeaten_WithThePowersUnderTheBricks_FromTheShoreBelowHerColumn()
     {
         var rig = GameRig.FromShippedLevel("world-4/level-08.json").StartPlay();
@@ -109,7 +111,7 @@ public class WorldFourRouteTests(ITestOutputHelper output)
             rig.Hold(Key.Right);
             Assert.True(rig.RunUntil(() => rig.Manager.State == GameState.Success, 120), "the door: " + Diary());
             rig.Release(Key.Right);
-            Assert.True(rig.RunUntil(() => Screens.ScreenRun.Shown(MenuManager.Instance!.VictoryUI), 400));
+            Assert.True(RouteSteps.ToTheVictoryScreen(rig), "no victory screen");
         }
         finally
         {

@@ -11,6 +11,7 @@ namespace Blastgrid.Game.Tests.Levels;
 public class WorldOneFinaleTests(ITestOutputHelper output)
 {
     [Fact]
+    [PlayedInTheWindow]
     public void LevelSeven_IsWon_ByBombingThePondGuardFromTheBank_AndCrossingTheRiverOnALeaf()
     {
         var rig = GameRig.FromShippedLevel("world-1/level-07.json").StartPlay();
@@ -58,6 +59,7 @@ public class WorldOneFinaleTests(ITestOutputHelper output)
     }
 
     [Fact]
+    [PlayedInTheWindow]
     public void LevelEight_TheRingShooter_IsBeaten_WithThePowersUnderTheBricks_FromTheBankOfItsIsland()
     {
         var rig = GameRig.FromShippedLevel("world-1/level-08.json").StartPlay();
@@ -123,6 +125,6 @@ public class WorldOneFinaleTests(ITestOutputHelper output)
         rig.Hold(into);
         Assert.True(rig.RunUntil(() => rig.Manager.State == GameState.Success, 120), "the door: " + diary());
         rig.Release(into);
-        Assert.True(rig.RunUntil(() => Screens.ScreenRun.Shown(MenuManager.Instance!.VictoryUI), 400));
+        Assert.True(RouteSteps.ToTheVictoryScreen(rig), "no victory screen");
     }
 }

@@ -12,6 +12,7 @@ namespace Blastgrid.Game.Tests.Levels;
 public class WorldThreeRouteTests(ITestOutputHelper output)
 {
     [Fact]
+    [PlayedInTheWindow]
     public void LevelOne_IsWon_ByShovingTheCratesOutOfBothWalls() => Play(1, pilot =>
     {
         Reach(pilot, (7, 3), "the key");
@@ -24,6 +25,7 @@ public class WorldThreeRouteTests(ITestOutputHelper output)
     });
 
     [Fact]
+    [PlayedInTheWindow]
     public void LevelTwo_IsWon_ByCrossingBothSpikeTrapsAsTheySink() => Play(2, pilot =>
     {
         Reach(pilot, (5, 5), "the key");
@@ -33,6 +35,7 @@ public class WorldThreeRouteTests(ITestOutputHelper output)
     });
 
     [Fact]
+    [PlayedInTheWindow]
     public void LevelThree_IsWon_ByTheSwitchOfEachGate() => Play(3, pilot =>
         {
             var gate = SpikesOf(pilot, 'A');
@@ -49,6 +52,7 @@ public class WorldThreeRouteTests(ITestOutputHelper output)
         });
 
     [Fact]
+    [PlayedInTheWindow]
     public void LevelFour_IsWon_ByACrateOnEachPlate() => Play(4, pilot =>
     {
         Reach(pilot, (2, 3), "the first crate");
@@ -65,6 +69,7 @@ public class WorldThreeRouteTests(ITestOutputHelper output)
     });
 
     [Fact]
+    [PlayedInTheWindow]
     public void LevelFive_IsWon_PastTheCrateTheCrawlersAndTheSpikes() => Play(5, pilot =>
     {
         PushTheWay(pilot, (7, 5), Key.Right, 2);
@@ -74,6 +79,7 @@ public class WorldThreeRouteTests(ITestOutputHelper output)
     });
 
     [Fact]
+    [PlayedInTheWindow]
     public void LevelSix_IsWon_ByThePlatesCrateAndTheSwitchAmongTheWatchers() => Play(6, pilot =>
     {
         PushTheWay(pilot, (3, 4), Key.Down, 2);
@@ -85,6 +91,7 @@ public class WorldThreeRouteTests(ITestOutputHelper output)
     });
 
     [Fact]
+    [PlayedInTheWindow]
     public void LevelSeven_IsWon_ByBurningThePennedGuardAcrossThePool_ThenPlateAndSwitch() => Play(7, pilot =>
     {
         PushTheWay(pilot, (7, 5), Key.Right, 2);
@@ -112,6 +119,7 @@ public class WorldThreeRouteTests(ITestOutputHelper output)
     });
 
     [Fact]
+    [PlayedInTheWindow]
     public void LevelEight_TheRocketLauncher_IsBeaten_InTwoVisitsThroughTheGate() => Play(8, pilot =>
     {
         var rig = pilot.Rig;
@@ -166,7 +174,7 @@ public class WorldThreeRouteTests(ITestOutputHelper output)
             rig.Hold(into);
             Assert.True(rig.RunUntil(() => rig.Manager.State == GameState.Success, 120), "the door: " + pilot.Recent);
             rig.Release(into);
-            Assert.True(rig.RunUntil(() => Screens.ScreenRun.Shown(MenuManager.Instance!.VictoryUI), 400));
+            Assert.True(RouteSteps.ToTheVictoryScreen(rig), "no victory screen");
         }
         finally
         {

@@ -31,6 +31,7 @@ public class WorldTwoTests(ITestOutputHelper output)
     }
 
     [Fact]
+    [PlayedInTheWindow]
     public void LevelOne_TheHunterOnItsIsland_IsBombedFromTheBank()
     {
         Play("world-2/level-01.json", (rig, pilot, diary) =>
@@ -46,6 +47,7 @@ public class WorldTwoTests(ITestOutputHelper output)
     }
 
     [Fact]
+    [PlayedInTheWindow]
     public void LevelTwo_TheStalkerOnItsStrip_IsBombedFromEitherBank()
     {
         Play("world-2/level-02.json", (rig, pilot, diary) =>
@@ -66,6 +68,7 @@ public class WorldTwoTests(ITestOutputHelper output)
     }
 
     [Fact]
+    [PlayedInTheWindow]
     public void LevelThree_OverTheRiverOnALeaf_TheStalkerIsBombedFromTheShore_AndTheHunterFromAboveAndBelow()
     {
         Play("world-2/level-03.json", (rig, pilot, diary) =>
@@ -92,6 +95,7 @@ public class WorldTwoTests(ITestOutputHelper output)
     }
 
     [Fact]
+    [PlayedInTheWindow]
     public void LevelFour_PastTheTurtles_ToTheKeyAndTheWalledInDoor()
     {
         Play("world-2/level-04.json", (rig, pilot, diary) =>
@@ -103,6 +107,7 @@ public class WorldTwoTests(ITestOutputHelper output)
     }
 
     [Fact]
+    [PlayedInTheWindow]
     public void LevelFive_OverTheRiverOnTheLeaf_PastTheTurtles()
     {
         Play("world-2/level-05.json", (rig, pilot, diary) =>
@@ -119,6 +124,7 @@ public class WorldTwoTests(ITestOutputHelper output)
     }
 
     [Fact]
+    [PlayedInTheWindow]
     public void LevelSix_BothHuntersAreBombedFromTheBanksOfTheirPonds_ThenPastTheStalkersLake()
     {
         Play("world-2/level-06.json", (rig, pilot, diary) =>
@@ -146,6 +152,7 @@ public class WorldTwoTests(ITestOutputHelper output)
     }
 
     [Fact]
+    [PlayedInTheWindow]
     public void LevelSeven_OverTwoRivers_TheStalkerIsBombedFromBothShoresOfItsLake()
     {
         Play("world-2/level-07.json", (rig, pilot, diary) =>
@@ -179,6 +186,7 @@ public class WorldTwoTests(ITestOutputHelper output)
     }
 
     [Fact]
+    [PlayedInTheWindow]
     public void LevelEight_TheBombThrower_IsBeaten_WithThePowersUnderTheBricks_FromTheBanksOfItsIsland()
     {
         Play("world-2/level-08.json", (rig, pilot, diary) =>
