@@ -104,7 +104,11 @@ public class WorldUI : Behaviour
     {
         foreach (var (element, rect, fontSize) in fullSize)
         {
-            element.Rect = new UiRect(rect.X * scale, rect.Y * scale, rect.Width * scale, rect.Height * scale);
+            // The card's own frame keeps its place on the strip (a scaled place would slide a shrunk card
+            // over the one in front); what lies on the card moves in towards its centre as it shrinks.
+            element.Rect = element.Object == Object
+                ? rect with { Width = rect.Width * scale, Height = rect.Height * scale }
+                : new UiRect(rect.X * scale, rect.Y * scale, rect.Width * scale, rect.Height * scale);
             if (element is UiText text)
             {
                 text.FontSize = fontSize * scale;

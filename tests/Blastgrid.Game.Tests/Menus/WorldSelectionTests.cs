@@ -114,6 +114,29 @@ public class WorldSelectionTests
         Assert.Equal((1, -carousel.step), (carousel.currentID, carousel.MoveToX));
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void The_cards_keep_apart_whichever_is_in_front(int inFront)
+    {
+        var rig = MenuRig.Menu(MenuRig.Settings(() => GlobalValue.WorldHighest = 3));
+        rig.Home().OpenWorldChoose();
+        rig.RunFrames(2);
+        for (var i = 0; i < inFront; i++)
+        {
+            MenuRig.Carousel.Next();
+        }
+
+        rig.RunSeconds(8);
+        var frames = MenuRig.Carousel.worldUI.Select(card => card.button!.TargetImage!.ScreenRect).ToList();
+        Assert.InRange(frames[inFront].Centre.X, 639, 641);
+        for (var i = 1; i < frames.Count; i++)
+        {
+            Assert.True(frames[i].X >= frames[i - 1].X + frames[i - 1].Width, $"card {i + 1} overlaps card {i}: {frames[i - 1]} and {frames[i]}");
+        }
+    }
+
     [Fact]
     public void Only_the_card_in_front_that_is_open_opens_its_map()
     {
