@@ -144,8 +144,9 @@ public class WorldFiveTests(ITestOutputHelper output)
     /// <summary>
     /// Routes written as the pilot's steps: "go X,Y" walks there (breaking bricks on the way), "leaf X,Y" lays a
     /// leaf on that lava cell next to the player, "push KEY N" shoves the crate next to the player N cells,
-    /// "caged KIND" waits where the player stands until a chasing enemy of that kind is held by a cage, and
-    /// "into KEY" walks on into the finish door the player stands in.
+    /// "caged KIND" waits where the player stands until a chasing enemy of that kind is held by a cage, "behind
+    /// KIND X" sees every enemy of that kind still on the near side of column X, and "into KEY" walks on into the
+    /// finish door the player stands in.
     /// </summary>
     [Theory]
     [PlayedInTheWindow]
@@ -155,7 +156,7 @@ public class WorldFiveTests(ITestOutputHelper output)
     [InlineData("world-5/level-04.json", "go 3,5; go 22,5; go 23,9; into down")]
     [InlineData("world-5/level-05.json", "go 7,5; go 23,9; into down")]
     [InlineData("world-5/level-06.json", "go 3,7; go 3,9; push right 1; go 22,3; go 12,9; go 23,1; into up")]
-    [InlineData("world-5/level-07.json", "go 5,3; go 3,5; go 10,5; go 10,7; leaf 11,7; go 12,7; go 19,7; go 27,9; into down")]
+    [InlineData("world-5/level-07.json", "go 5,3; go 3,5; go 10,5; go 10,7; leaf 11,7; go 12,7; go 19,7; go 27,9; behind hunter 11; into down")]
     public void Level_IsWon_ByAScriptedRoute(string path, string route)
     {
         var rig = GameRig.FromShippedLevel(path).StartPlay();
@@ -183,6 +184,11 @@ public class WorldFiveTests(ITestOutputHelper output)
                         break;
                     case "caged":
                         WaitUntilCaged(rig, pilot, what, Diary);
+                        break;
+                    case "behind":
+                        var kept = RouteSteps.Living(rig, what);
+                        Assert.NotEmpty(kept);
+                        Assert.All(kept, e => Assert.True(pilot.CellOf(e.Object.Position2D).X < int.Parse(words[2], CultureInfo.InvariantCulture), $"a {what} crossed: " + Diary()));
                         break;
                     default:
                         Assert.True(pilot.GoTo(Cell(what)), $"{step}: " + Diary());
