@@ -3,6 +3,7 @@ using Blastgrid.Engine.Input;
 using Blastgrid.Game.Content.Levels;
 using Blastgrid.Game.Core;
 using Blastgrid.Game.Enemies;
+using Blastgrid.Game.Level;
 using Blastgrid.Game.Player;
 using Blastgrid.Game.Save;
 using Blastgrid.Game.Tests.Menus;
@@ -80,67 +81,185 @@ public class WorldFiveTests(ITestOutputHelper output)
     }
 
     /// <summary>
+    /// The castle's middle levels are a finale of the worlds before: between them they hold every enemy and
+    /// mechanism met in worlds 1 to 4, and each of them has the world's own hounds.
+    /// </summary>
+    [Fact]
+    public void LevelsTwoToSeven_HoldEveryPieceMetBefore_AndTheHoundsInEach()
+    {
+        string[] metBefore =
+        [
+            "hunter", "stalker", "turtle", "ember", "rockshell", "zipwing", "dozebug", "crate", "plate", "switch",
+            "auto spikes", "moving walls", "portal", "jam", "cage", "lava", "leaf",
+        ];
+        var pieces = Enumerable.Range(2, 6).ToDictionary(n => n, n => PiecesOf(LevelFileScene.Load($"world-5/level-{n:00}.json")));
+
+        Assert.Empty(metBefore.Except(pieces.Values.SelectMany(p => p)));
+        Assert.All(pieces, level => Assert.Contains("mossback", level.Value));
+    }
+
+    /// <summary>What a level's grids put in the player's way, by the name it goes by.</summary>
+    private static HashSet<string> PiecesOf(LevelFile level)
+    {
+        var pieces = new HashSet<string>(StringComparer.Ordinal);
+        if (level.MovingWalls is not null)
+        {
+            pieces.Add("moving walls");
+        }
+
+        foreach (var entry in level.Stages.SelectMany(s => s.Rows).SelectMany(r => r).Distinct().Select(c => level.Legend[c]))
+        {
+            switch (entry.Kind)
+            {
+                case CellKind.Enemy:
+                    pieces.Add(entry.Enemy!);
+                    break;
+                case CellKind.Portal:
+                    pieces.Add("portal");
+                    pieces.UnionWith(entry.Portal!.Enemies);
+                    break;
+                case CellKind.PushBlock:
+                    pieces.Add("crate");
+                    break;
+                case CellKind.Spikes when entry.Mechanism!.SpikeControl == SpikedController.ControlType.Auto:
+                    pieces.Add("auto spikes");
+                    break;
+                case CellKind.Water:
+                    pieces.Add("lava");
+                    break;
+                case CellKind.Plate or CellKind.Switch or CellKind.Jam or CellKind.Cage:
+                    pieces.Add(entry.Kind.ToString().ToLowerInvariant());
+                    break;
+            }
+
+            if (entry.Item == ITEM_TYPE.Leaf)
+            {
+                pieces.Add("leaf");
+            }
+        }
+
+        return pieces;
+    }
+
+    /// <summary>
     /// Routes written as the pilot's steps: "go X,Y" walks there (breaking bricks on the way), "leaf X,Y" lays a
-    /// leaf on that lava cell next to the player, "into KEY" walks on into the finish door the player stands in.
+    /// leaf on that lava cell next to the player, "push KEY N" shoves the crate next to the player N cells,
+    /// "caged KIND" waits where the player stands until a chasing enemy of that kind is held by a cage, "behind
+    /// KIND X" sees every enemy of that kind still on the near side of column X, and "into KEY" walks on into the
+    /// finish door the player stands in.
     /// </summary>
     [Theory]
     [PlayedInTheWindow]
     [InlineData("world-5/level-01.json", "go 12,5; go 19,9; into down")]
     [InlineData("world-5/level-02.json", "go 3,1; go 6,5; go 10,1; leaf 11,1; go 12,1; go 19,5; go 21,9; into down")]
-    [InlineData("world-5/level-03.json", "go 20,5; go 21,9; into down")]
+    [InlineData("world-5/level-03.json", "go 9,3; caged hunter; go 20,5; go 21,9; into down")]
     [InlineData("world-5/level-04.json", "go 3,5; go 22,5; go 23,9; into down")]
     [InlineData("world-5/level-05.json", "go 7,5; go 23,9; into down")]
-    [InlineData("world-5/level-06.json", "go 3,7; go 22,3; go 12,9; go 23,11; into down")]
-    [InlineData("world-5/level-07.json", "go 5,3; go 3,5; go 10,5; go 10,7; leaf 11,7; go 12,7; go 19,7; go 27,9; into down")]
+    [InlineData("world-5/level-06.json", "go 3,7; go 3,9; push right 1; go 22,3; go 12,9; go 23,1; into up")]
+    [InlineData("world-5/level-07.json", "go 5,3; go 3,5; go 10,5; go 10,7; leaf 11,7; go 12,7; go 19,7; go 27,9; behind hunter 11; into down")]
     public void Level_IsWon_ByAScriptedRoute(string path, string route)
     {
         var rig = GameRig.FromShippedLevel(path).StartPlay();
         var pilot = new MazePilot(rig);
-        string Diary() => string.Join(" ", pilot.Diary.TakeLast(20));
+        string Diary() => string.Join(" ", pilot.Diary.TakeLast(20)) + "\n" + pilot.Picture();
 
         try
         {
             foreach (var step in route.Split(';', StringSplitOptions.TrimEntries))
             {
-                var (verb, what) = (step.Split(' ')[0], step.Split(' ')[1]);
-                if (verb == "into")
+                var words = step.Split(' ');
+                var (verb, what) = (words[0], words[1]);
+                switch (verb)
                 {
-                    Assert.Equal(rig.Level!.KeysNeeded, LevelMissionManager.Instance!.keyCollected);
-                    WalkIntoTheFinishDoor(rig, Keys[what], Diary);
-                    continue;
-                }
-
-                var cell = Cell(what);
-                if (verb == "leaf")
-                {
-                    pilot.LayLeafOn(cell);
-                }
-                else
-                {
-                    Assert.True(pilot.GoTo(cell), $"{step}: " + Diary());
-                    rig.RunFrames(10);
+                    case "into":
+                        Assert.Equal(rig.Level!.KeysNeeded, LevelMissionManager.Instance!.keyCollected);
+                        WalkIntoTheFinishDoor(rig, Keys[what], Diary);
+                        break;
+                    case "leaf":
+                        pilot.LayLeafOn(Cell(what));
+                        break;
+                    case "push":
+                        Assert.True(pilot.Push(Keys[what], int.Parse(words[2], CultureInfo.InvariantCulture)), $"{step}: " + Diary());
+                        rig.RunFrames(10);
+                        break;
+                    case "caged":
+                        WaitUntilCaged(rig, pilot, what, Diary);
+                        break;
+                    case "behind":
+                        var kept = RouteSteps.Living(rig, what);
+                        Assert.NotEmpty(kept);
+                        Assert.All(kept, e => Assert.True(pilot.CellOf(e.Object.Position2D).X < int.Parse(words[2], CultureInfo.InvariantCulture), $"a {what} crossed: " + Diary()));
+                        break;
+                    default:
+                        Assert.True(pilot.GoTo(Cell(what)), $"{step}: " + Diary());
+                        rig.RunFrames(10);
+                        break;
                 }
             }
         }
         finally
         {
             output.WriteLine(string.Join(" ", pilot.Diary));
+            output.WriteLine("enemies left: " + string.Join(", ", rig.World.FindObjectsOfType<EnemyController>().Where(e => !e.HasDied).Select(e => $"{e.Object.Name} {e.enemyState}")));
         }
+    }
+
+    /// <summary>
+    /// The player stands still while every enemy of <paramref name="kind"/> hears it, comes for it and walks into
+    /// a cage on the way, which then holds it.
+    /// </summary>
+    private static void WaitUntilCaged(GameRig rig, MazePilot pilot, string kind, Func<string> diary)
+    {
+        var chasers = RouteSteps.Living(rig, kind);
+        Assert.NotEmpty(chasers);
+        var chased = new HashSet<EnemyController>();
+        var held = rig.RunUntil(
+            () =>
+            {
+                chased.UnionWith(chasers.Where(e => e.isChasingPlayer));
+                return chasers.All(e => e.enemyState == ENEMY_STATE.Locked);
+            },
+            60 * 30);
+        pilot.Diary.Add($"caged-{kind}");
+        Assert.True(held, $"the {kind} was not caged: " + diary());
+        Assert.Equal(chasers.Count, chased.Count);
     }
 
     [Fact]
     [PlayedInTheWindow]
-    public void LevelEight_TheMoonWolf_IsBeatenFromTheBank_AndItsFinishDoorEndsTheGame()
+    public void LevelEight_TheMoonWolf_IsBeatenFromTheBank_AndItsLastDoorWinsTheLevel()
+    {
+        var rig = GameRig.FromShippedLevel("world-5/level-08.json").StartPlay();
+        BeatTheMoonWolf_AndWin(rig);
+    }
+
+    [Fact]
+    public void LevelEight_Won_EndsTheGame_WithTheCongratulationOverTheLastMap()
     {
         var rig = GameRig.FromChosenShippedLevel(5, 8, new GameRigSettings { SavedValues = () => GlobalValue.WorldHighest = 5 }).StartPlay();
+        Assert.True(GlobalValue.isPlayingFinishLevelWorld);
+        BeatTheMoonWolf_AndWin(rig);
+
+        // Next (the victory screen's first focus), past the last level of the last world: the menu, with the
+        // congratulation over the last map.
+        rig.Tap(Key.Enter);
+        Assert.True(rig.RunUntil(rig.InMenu, 600), "the menu did not load");
+        rig.RunFrame();
+        var home = rig.Home();
+        Assert.True(home.finishGame!.ActiveSelf);
+        Assert.True(home.Maps[^1].ActiveInHierarchy);
+        Assert.Equal(6, GlobalValue.WorldHighest);
+    }
+
+    /// <summary>The moon wolf's level by the keys alone: the powers, the bombs from the bank, the hall and its door.</summary>
+    private void BeatTheMoonWolf_AndWin(GameRig rig)
+    {
         var pilot = new MazePilot(rig);
         string Diary() => string.Join(" ", pilot.Diary.TakeLast(20));
         var boss = rig.World.FindObjectsOfType<EnemyController>().Single(e => e.Object.Name.Contains("moonfang", StringComparison.Ordinal));
 
         try
         {
-            Assert.True(GlobalValue.isPlayingFinishLevelWorld);
-
             // The powers under the bricks, far from the wolf: damage, reach, a second bomb and health.
             foreach (var brick in new[] { (3, 1), (1, 3), (5, 3), (7, 1), (3, 5), (7, 5), (5, 7), (1, 7), (3, 9), (7, 9), (5, 11) })
             {
@@ -168,26 +287,9 @@ public class WorldFiveTests(ITestOutputHelper output)
             Assert.True(boss.HasDied, $"the wolf outlived {bombs} bombs: " + Diary());
             output.WriteLine($"bombs {bombs}, health left {rig.Player.currentHealth}");
 
-            Assert.True(pilot.GoTo((25, 6)), "to the stage door: " + Diary());
-            rig.Hold(Key.Right);
-            Assert.True(rig.RunUntil(() => rig.Manager.State == GameState.MovingToNextStage, 120), "the stage door: " + Diary());
-            rig.Release(Key.Right);
-            Assert.True(rig.RunUntil(() => rig.Manager.State == GameState.Playing && rig.Player.Object.ActiveInHierarchy, 600), "the stage move: " + Diary());
-            rig.RunFrames(10);
-            pilot.Stage++;
-
+            RouteSteps.ThroughTheStageDoor(rig, pilot, (26, 6), Key.Right, Diary);
             Assert.True(pilot.GoTo((16, 5)), "to the last door: " + Diary());
             WalkIntoTheFinishDoor(rig, Key.Right, Diary);
-
-            // Next (the victory screen's first focus), past the last level of the last world: the menu, with the
-            // congratulation over the last map.
-            rig.Tap(Key.Enter);
-            Assert.True(rig.RunUntil(rig.InMenu, 600), "the menu did not load");
-            rig.RunFrame();
-            var home = rig.Home();
-            Assert.True(home.finishGame!.ActiveSelf);
-            Assert.True(home.Maps[^1].ActiveInHierarchy);
-            Assert.Equal(6, GlobalValue.WorldHighest);
         }
         finally
         {
