@@ -27,15 +27,23 @@ internal sealed class SceneDrawer
         var (_, viewHeight) = camera.View;
         var (left, top, width, height) = camera.Picture;
         var bordered = height < viewHeight || width < camera.ScreenSize.X;
+
+        // The world is drawn inside the picture only: a maze taller than the view would otherwise show its
+        // far rows under the strips kept for the screen's controls, half hidden by them.
+        var clipped = bordered || top > 0 || height < camera.ScreenSize.Y;
         if (bordered)
         {
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             Raylib.DrawRectangle((int)left, (int)top, (int)width, (int)height, camera.BackgroundColor.ToRaylib());
-            Raylib.BeginScissorMode((int)left, (int)top, (int)width, (int)height);
         }
         else
         {
             Raylib.ClearBackground(camera.BackgroundColor.ToRaylib());
+        }
+
+        if (clipped)
+        {
+            Raylib.BeginScissorMode((int)left, (int)top, (int)width, (int)height);
         }
 
         world.Rendering.CollectInDrawOrder(renderables, camera);
@@ -53,7 +61,7 @@ internal sealed class SceneDrawer
             }
         }
 
-        if (bordered)
+        if (clipped)
         {
             Raylib.EndScissorMode();
         }

@@ -26,6 +26,22 @@ public class WindowTests
     }
 
     [WindowFact]
+    public void A_maze_taller_than_the_view_is_not_drawn_under_the_strip_of_controls()
+    {
+        using var temp = new TempFolder();
+        var shot = temp.File("tall.png");
+
+        // World 5's level 6 has 13 rows: at the start the camera shows its top, and its last rows lie below the view.
+        var (code, _, error) = DesktopProgramRun.Run(["--world", "5", "--level", "6", "--frames", "240", "--seed", "1", "--data-dir", temp.Path, "--screenshot", shot]);
+        Assert.True(code == ExitCodes.Ok, $"exit code {code}; stderr:\n{error}");
+
+        // Between the view's bottom (115 px above the window's) and the banner, left of the booster buttons:
+        // the play screen's background and nothing of the maze.
+        var strip = PictureFile.ColoursIn(shot, 0, 720 - 110, 1000, 720 - 60);
+        Assert.Equal([(27, 27, 47)], strip);
+    }
+
+    [WindowFact]
     public void A_recorded_run_replays_to_the_same_final_screenshot_and_leaves_the_save_alone()
     {
         using var temp = new TempFolder();
