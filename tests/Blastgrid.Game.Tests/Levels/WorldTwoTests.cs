@@ -31,14 +31,23 @@ public class WorldTwoTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void LevelOne_TheHunterOnItsIsland_IsBombedFromTheBank()
+    [PlayedInTheWindow]
+    public void LevelOne_TheHunterChasesThePlayerDownTheTunnel_IntoABombAtEachCorner()
     {
         Play("world-2/level-01.json", (rig, pilot, diary) =>
         {
-            Collect(rig, pilot, (5, 3), diary);
+            Collect(rig, pilot, (4, 3), diary);
             Assert.Equal(3, PlayerBombManager.Instance!.longExplosionStep);
-            RouteSteps.BombUntilGone(rig, pilot, "hunter", (2, 7), diary);
-            RouteSteps.ThroughTheStageDoor(rig, pilot, (18, 5), Key.Right, diary);
+
+            // The brick at the tunnel's top lets the hunter out; from the corner below it is heard.
+            Assert.True(pilot.GoTo((13, 1)), "to the gate: " + diary());
+            RouteSteps.BombAndWalkTo(rig, pilot, (13, 6), diary);
+            RouteSteps.Ambush(rig, pilot, "hunter", (13, 6), [(13, 1), (13, 2)], (8, 6), diary);
+            RouteSteps.Ambush(rig, pilot, "hunter", (8, 6), [(13, 6), (12, 6), (11, 6)], (6, 9), diary);
+            RouteSteps.WaitOutTheBlast(rig, diary);
+            Assert.Empty(RouteSteps.Living(rig, "hunter"));
+
+            RouteSteps.ThroughTheStageDoor(rig, pilot, (8, 10), Key.Down, diary);
             Collect(rig, pilot, (12, 1), diary);
             Assert.Equal(1, LevelMissionManager.Instance!.keyCollected);
             RouteSteps.IntoTheFinishDoor(rig, pilot, (15, 7), Key.Right, diary);
@@ -46,17 +55,20 @@ public class WorldTwoTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void LevelTwo_TheStalkerOnItsStrip_IsBombedFromEitherBank()
+    [PlayedInTheWindow]
+    public void LevelTwo_TheStalkerChargesOffItsStripAlongTheRow_IntoABombOnTheCorner()
     {
         Play("world-2/level-02.json", (rig, pilot, diary) =>
         {
             Collect(rig, pilot, (8, 1), diary);
-            Collect(rig, pilot, (16, 3), diary);
-            Assert.Equal(4, PlayerBombManager.Instance!.longExplosionStep);
-            for (var round = 0; round < 6 && RouteSteps.Living(rig, "stalker").Count > 0; round++)
-            {
-                RouteSteps.BombUntilGone(rig, pilot, "stalker", round % 2 == 0 ? (14, 5) : (4, 5), diary, maxBombs: 2);
-            }
+            Assert.Equal(3, PlayerBombManager.Instance!.longExplosionStep);
+
+            // The brick at the strip's end shuts the stalker in; once it is gone the row lies open to the bank.
+            Assert.True(pilot.GoTo((14, 5)), "to the gate: " + diary());
+            RouteSteps.BombAndWalkTo(rig, pilot, (15, 4), diary);
+            RouteSteps.Ambush(rig, pilot, "stalker", (15, 5), [(10, 5), (11, 5)], (14, 3), diary);
+            RouteSteps.WaitOutTheBlast(rig, diary);
+            Assert.Empty(RouteSteps.Living(rig, "stalker"));
 
             RouteSteps.ThroughTheStageDoor(rig, pilot, (20, 9), Key.Right, diary);
             Collect(rig, pilot, (16, 1), diary);
