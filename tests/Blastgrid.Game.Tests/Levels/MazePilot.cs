@@ -280,7 +280,16 @@ internal sealed class MazePilot
 
     private void Walk((int X, int Y) next)
     {
-        var key = Directions.Single(d => d.X == next.X - Here.X && d.Y == next.Y - Here.Y).Key;
+        // A step before this one fell short (an enemy stood in the way): the rest of that way is no longer a way.
+        var step = Array.FindIndex(Directions, d => d.X == next.X - Here.X && d.Y == next.Y - Here.Y);
+        if (step < 0)
+        {
+            Diary.Add($"off-course@{Here}");
+            return;
+        }
+
+        var key = Directions[step].Key;
+
         var target = Centre(next);
         rig.Hold(key);
         rig.RunUntil(() => Vector2.Distance(rig.PlayerPosition, target) < 0.1f, 90);

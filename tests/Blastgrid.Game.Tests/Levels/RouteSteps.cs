@@ -42,29 +42,35 @@ internal static class RouteSteps
     /// <summary>Until no bomb lies and no flame burns.</summary>
     public static void WaitOutTheBlast(GameRig rig, Func<string> diary)
     {
-        Assert.True(rig.RunUntil(() => !rig.World.FindObjectsOfType<BombController>().Any(b => b.Object.ActiveInHierarchy) && !Flames(rig), 600), "the blast: " + diary());
+        Assert.True(rig.RunUntil(() => !BombLying(rig) && !Flames(rig), 600), "the blast: " + diary());
         rig.RunSeconds(0.3);
     }
 
     /// <summary>
     /// The trap for a chaser: waits on <paramref name="corner"/> until an enemy of <paramref name="kind"/> chases
-    /// the player (its mark over its head) down the lane onto one of the <paramref name="lure"/> cells, then lays a
+    /// the player (its mark over its head) down the lane onto one of the <paramref name="lure"/> cells while no bomb
+    /// lies (the player has one to lay), then lays a
     /// bomb on the corner and walks round it to <paramref name="hide"/>, where it may lie in wait at once for the
     /// next pass. Without a way past the bomb the chaser slows to a walk and is still in the lane when the flames
     /// run down it.
     /// </summary>
     public static void Ambush(GameRig rig, MazePilot pilot, string kind, (int X, int Y) corner, (int X, int Y)[] lure, (int X, int Y) hide, Func<string> diary, int patienceSeconds = 40)
     {
-        Assert.True(pilot.GoTo(corner), "to the corner: " + diary());
+        // Quickly, before the chaser wanders out of its lane.
+        Assert.True(pilot.DashTo(corner) || pilot.GoTo(corner), "to the corner: " + diary());
         pilot.Diary.Add($"lie-in-wait@{corner}");
+        EnemyController? chaser = null;
         var coming = rig.RunUntil(
-            () => Living(rig, kind).Exists(e => e.isChasingPlayer && e.chasingEnemyIcon is { ActiveSelf: true } && lure.Contains(pilot.CellOf(e.Object.Position2D))),
+            () => !BombLying(rig) && (chaser = Living(rig, kind).Find(e => e.isChasingPlayer && e.chasingEnemyIcon is { ActiveSelf: true } && lure.Contains(pilot.CellOf(e.Object.Position2D)))) is not null,
             patienceSeconds * 60);
         Assert.True(coming, $"no {kind} came chasing down the lane: " + diary() + "\n" + pilot.Picture());
+        pilot.Diary.Add($"{kind}@{pilot.CellOf(chaser!.Object.Position2D)}-health-{chaser.currentHealth}");
         rig.Tap(Key.Space);
         pilot.Diary.Add($"bomb@{pilot.Here}");
         Assert.True(pilot.DashTo(hide), "to the hiding place: " + diary());
     }
+
+    private static bool BombLying(GameRig rig) => rig.World.FindObjectsOfType<BombController>().Any(b => b.Object.ActiveInHierarchy);
 
     private static bool Flames(GameRig rig) => rig.World.FindObjectsOfType<FlameCell>().Any(f => f.Object.ActiveInHierarchy);
 

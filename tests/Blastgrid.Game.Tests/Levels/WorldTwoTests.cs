@@ -42,8 +42,8 @@ public class WorldTwoTests(ITestOutputHelper output)
             // The brick at the tunnel's top lets the hunter out; from the corner below it is heard.
             Assert.True(pilot.GoTo((13, 1)), "to the gate: " + diary());
             RouteSteps.BombAndWalkTo(rig, pilot, (13, 6), diary);
-            RouteSteps.Ambush(rig, pilot, "hunter", (13, 6), [(13, 1), (13, 2)], (8, 6), diary);
-            RouteSteps.Ambush(rig, pilot, "hunter", (8, 6), [(13, 6), (12, 6), (11, 6)], (6, 9), diary);
+            RouteSteps.Ambush(rig, pilot, "hunter", (13, 6), [(13, 2)], (8, 6), diary);
+            RouteSteps.Ambush(rig, pilot, "hunter", (8, 6), [(12, 6)], (6, 9), diary);
             RouteSteps.WaitOutTheBlast(rig, diary);
             Assert.Empty(RouteSteps.Living(rig, "hunter"));
 
@@ -78,7 +78,8 @@ public class WorldTwoTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void LevelThree_OverTheRiverOnALeaf_TheStalkerIsBombedFromTheShore_AndTheHunterFromAboveAndBelow()
+    [PlayedInTheWindow]
+    public void LevelThree_OverTheRiverOnALeaf_TheStalkerChargesOffItsStrip_ThenTheHunterRunsDownTheTunnelIntoTwoBombs()
     {
         Play("world-2/level-03.json", (rig, pilot, diary) =>
         {
@@ -88,16 +89,22 @@ public class WorldTwoTests(ITestOutputHelper output)
             Assert.True(pilot.GoTo((11, 1)), "to the river: " + diary());
             pilot.LayLeafOn((12, 1));
             Assert.True(pilot.GoTo((13, 1)), "over the leaf: " + diary());
-            RouteSteps.BombUntilGone(rig, pilot, "stalker", (13, 7), diary);
+
+            Assert.True(pilot.GoTo((13, 7)), "to the strip's gate: " + diary());
+            RouteSteps.BombAndWalkTo(rig, pilot, (14, 5), diary);
+            RouteSteps.Ambush(rig, pilot, "stalker", (13, 7), [(17, 7), (18, 7)], (14, 5), diary);
+            RouteSteps.WaitOutTheBlast(rig, diary);
+            Assert.Empty(RouteSteps.Living(rig, "stalker"));
             RouteSteps.ThroughTheStageDoor(rig, pilot, (20, 3), Key.Right, diary);
 
-            for (var round = 0; round < 8 && RouteSteps.Living(rig, "hunter").Count > 0; round++)
-            {
-                RouteSteps.BombUntilGone(rig, pilot, "hunter", round % 2 == 0 ? (9, 2) : (9, 8), diary, maxBombs: 1);
-            }
-
+            Assert.True(pilot.GoTo((11, 9)), "to the wood's gate: " + diary());
+            RouteSteps.BombAndWalkTo(rig, pilot, (11, 4), diary);
+            RouteSteps.Ambush(rig, pilot, "hunter", (11, 4), [(11, 8)], (6, 4), diary);
+            RouteSteps.Ambush(rig, pilot, "hunter", (6, 4), [(10, 4)], (5, 3), diary);
+            RouteSteps.WaitOutTheBlast(rig, diary);
             Assert.Empty(RouteSteps.Living(rig, "hunter"));
-            Collect(rig, pilot, (16, 1), diary);
+
+            Collect(rig, pilot, (17, 5), diary);
             Assert.Equal(1, LevelMissionManager.Instance!.keyCollected);
             RouteSteps.IntoTheFinishDoor(rig, pilot, (17, 9), Key.Right, diary);
         });
