@@ -56,7 +56,10 @@ internal static class RouteSteps
     /// </summary>
     public static void Ambush(GameRig rig, MazePilot pilot, string kind, (int X, int Y) corner, (int X, int Y)[] lure, (int X, int Y) hide, Func<string> diary, int patienceSeconds = 40)
     {
-        // Quickly, before the chaser wanders out of its lane.
+        // Out of sight until the chaser has wandered back up its lane, then quickly onto the corner before it comes out.
+        Assert.True(
+            pilot.Here == corner || rig.RunUntil(() => Living(rig, kind).TrueForAll(e => Math.Abs(pilot.CellOf(e.Object.Position2D).X - corner.X) + Math.Abs(pilot.CellOf(e.Object.Position2D).Y - corner.Y) > 3), patienceSeconds * 60),
+            $"the {kind} stayed by the corner: " + diary());
         Assert.True(pilot.DashTo(corner) || pilot.GoTo(corner), "to the corner: " + diary());
         pilot.Diary.Add($"lie-in-wait@{corner}");
         EnemyController? chaser = null;

@@ -165,7 +165,8 @@ public class WorldTwoTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void LevelSeven_OverTwoRivers_TheStalkerIsBombedFromBothShoresOfItsLake()
+    [PlayedInTheWindow]
+    public void LevelSeven_OverTwoRivers_TheStalkerChargesDownItsStripIntoABombAtItsFoot()
     {
         Play("world-2/level-07.json", (rig, pilot, diary) =>
         {
@@ -179,13 +180,13 @@ public class WorldTwoTests(ITestOutputHelper output)
             Assert.True(pilot.GoTo((10, 9)), "to the river: " + diary());
             pilot.LayLeafOn((11, 9));
             Assert.True(pilot.GoTo((12, 9)), "over the leaf: " + diary());
-            var door = rig.World.FindObjectOfType<DoorNextStage>()!;
-            for (var round = 0; round < 8 && !door.isOpening; round++)
-            {
-                RouteSteps.BombUntilGone(rig, pilot, "stalker", round % 2 == 0 ? (13, 3) : (21, 3), diary, maxBombs: 1);
-            }
-
-            Assert.True(rig.RunUntil(() => door.isOpening, 300), "the stalker outlived eight bombs: " + diary());
+            // The bomb on the bank beside the strip breaks its brick over the water; by then the player waits at its foot.
+            Assert.True(pilot.GoTo((17, 7)), "beside the strip's gate: " + diary());
+            rig.Tap(Key.Space);
+            Assert.True(pilot.DashTo((15, 9)), "to the strip's foot: " + diary());
+            RouteSteps.Ambush(rig, pilot, "stalker", (15, 9), [(15, 5), (15, 6), (15, 7), (15, 8)], (17, 8), diary);
+            RouteSteps.WaitOutTheBlast(rig, diary);
+            Assert.Empty(RouteSteps.Living(rig, "stalker"));
             RouteSteps.ThroughTheStageDoor(rig, pilot, (24, 5), Key.Right, diary);
             Collect(rig, pilot, (4, 3), diary);
             Assert.True(pilot.GoTo((9, 7)), "to the second river: " + diary());
