@@ -138,25 +138,27 @@ public class WorldTwoTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void LevelSix_BothHuntersAreBombedFromTheBanksOfTheirPonds_ThenPastTheStalkersLake()
+    [PlayedInTheWindow]
+    public void LevelSix_EachHunterRunsOffItsStripIntoABombAtItsFoot_ThenPastTheStalkersLake()
     {
         Play("world-2/level-06.json", (rig, pilot, diary) =>
         {
             Collect(rig, pilot, (3, 3), diary);
-            Assert.Equal(3, PlayerBombManager.Instance!.longExplosionStep);
-            var door = rig.World.FindObjectOfType<DoorNextStage>()!;
-            (int X, int Y)[] banks = [(7, 2), (7, 8), (15, 2), (15, 8)];
-            for (var round = 0; round < 16 && !door.isOpening; round++)
+            Collect(rig, pilot, (1, 5), diary);
+            Assert.Equal((3, 2), (PlayerBombManager.Instance!.longExplosionStep, PlayerBombManager.Instance.bombDamage));
+
+            // A bomb on the bank beside each strip breaks its brick over the water while the player runs round to its foot.
+            foreach (var (bank, foot, hide) in new ((int X, int Y) Bank, (int X, int Y) Foot, (int X, int Y) Hide)[] { ((5, 7), (7, 8), (6, 9)), ((17, 7), (15, 8), (16, 9)) })
             {
-                var bank = banks[round % banks.Length];
-                var pond = RouteSteps.Living(rig, "hunter").Select(h => pilot.CellOf(h.Object.Position2D).X).ToList();
-                if (pond.Contains(bank.X))
-                {
-                    RouteSteps.BombUntilGone(rig, pilot, "hunter", bank, diary, maxBombs: 1);
-                }
+                Assert.True(pilot.GoTo(bank), "beside a strip's gate: " + diary());
+                rig.Tap(Key.Space);
+                Assert.True(pilot.DashTo(foot), "to the strip's foot: " + diary());
+                RouteSteps.Ambush(rig, pilot, "hunter", foot, [(foot.X, 5), (foot.X, 6), (foot.X, 7)], hide, diary);
+                RouteSteps.WaitOutTheBlast(rig, diary);
             }
 
-            Assert.True(door.isOpening, "the hunters outlived sixteen rounds: " + diary());
+            var door = rig.World.FindObjectOfType<DoorNextStage>()!;
+            Assert.True(rig.RunUntil(() => door.isOpening, 120), "the hunters outlived their traps: " + diary());
             RouteSteps.ThroughTheStageDoor(rig, pilot, (22, 5), Key.Right, diary);
             Collect(rig, pilot, (17, 1), diary);
             Assert.Equal(1, LevelMissionManager.Instance!.keyCollected);
