@@ -111,6 +111,7 @@ public class WorldTwoTests(ITestOutputHelper output)
     }
 
     [Fact]
+    [PlayedInTheWindow]
     public void LevelFour_PastTheTurtles_ToTheKeyAndTheWalledInDoor()
     {
         Play("world-2/level-04.json", (rig, pilot, diary) =>
@@ -122,6 +123,7 @@ public class WorldTwoTests(ITestOutputHelper output)
     }
 
     [Fact]
+    [PlayedInTheWindow]
     public void LevelFive_OverTheRiverOnTheLeaf_PastTheTurtles()
     {
         Play("world-2/level-05.json", (rig, pilot, diary) =>
@@ -201,6 +203,7 @@ public class WorldTwoTests(ITestOutputHelper output)
     }
 
     [Fact]
+    [PlayedInTheWindow]
     public void LevelEight_TheBombThrower_IsBeaten_WithThePowersUnderTheBricks_FromTheBanksOfItsIsland()
     {
         Play("world-2/level-08.json", (rig, pilot, diary) =>
