@@ -235,9 +235,61 @@ internal sealed class MazePilot
         Diary.Add($"leaf@{water}");
     }
 
+    /// <summary>
+    /// Runs to <paramref name="goal"/> along open floor without letting go of the keys between cells, as a
+    /// player fleeing a blast or a chaser would; false when no open way leads there.
+    /// </summary>
+    public bool DashTo((int X, int Y) goal)
+    {
+        if (Here == goal)
+        {
+            return true;
+        }
+
+        if (Search(Here, c => c == goal, Walkable, bricksCost: false) is not { } path)
+        {
+            return false;
+        }
+
+        var from = Here;
+        Key? held = null;
+        foreach (var cell in path)
+        {
+            var key = Directions.Single(d => d.X == cell.X - from.X && d.Y == cell.Y - from.Y).Key;
+            if (held != key)
+            {
+                if (held is { } previous)
+                {
+                    rig.Release(previous);
+                }
+
+                rig.Hold(key);
+                held = key;
+            }
+
+            var target = Centre(cell);
+            rig.RunUntil(() => Vector2.Distance(rig.PlayerPosition, target) < 0.1f, 90);
+            Diary.Add($"dash-{key}");
+            from = cell;
+        }
+
+        rig.Release(held!.Value);
+        rig.RunUntil(() => Vector2.Distance(rig.PlayerPosition, Centre(goal)) < 0.01f, 30);
+        return Here == goal;
+    }
+
     private void Walk((int X, int Y) next)
     {
-        var key = Directions.Single(d => d.X == next.X - Here.X && d.Y == next.Y - Here.Y).Key;
+        // A step before this one fell short (an enemy stood in the way): the rest of that way is no longer a way.
+        var step = Array.FindIndex(Directions, d => d.X == next.X - Here.X && d.Y == next.Y - Here.Y);
+        if (step < 0)
+        {
+            Diary.Add($"off-course@{Here}");
+            return;
+        }
+
+        var key = Directions[step].Key;
+
         var target = Centre(next);
         rig.Hold(key);
         rig.RunUntil(() => Vector2.Distance(rig.PlayerPosition, target) < 0.1f, 90);

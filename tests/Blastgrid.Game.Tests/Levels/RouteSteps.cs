@@ -28,9 +28,66 @@ internal static class RouteSteps
         }
     }
 
+    /// <summary>
+    /// Lays a bomb where the player stands, walks to <paramref name="hide"/> (round a corner, out of its reach)
+    /// and waits until its flames are out.
+    /// </summary>
+    public static void BombAndWalkTo(GameRig rig, MazePilot pilot, (int X, int Y) hide, Func<string> diary)
+    {
+        rig.Tap(Key.Space);
+        pilot.Diary.Add($"bomb@{pilot.Here}");
+        Assert.True(pilot.DashTo(hide), "to the hiding place: " + diary());
+        WaitOutTheBlast(rig, diary);
+    }
+
+    /// <summary>Until no bomb lies and no flame burns.</summary>
+    public static void WaitOutTheBlast(GameRig rig, Func<string> diary)
+    {
+        Assert.True(rig.RunUntil(() => !BombLying(rig) && !Flames(rig), 600), "the blast: " + diary());
+        rig.RunSeconds(0.3);
+    }
+
+    /// <summary>
+    /// The trap for a chaser: waits on <paramref name="corner"/> until an enemy of <paramref name="kind"/> chases
+    /// the player (its mark over its head) down the lane onto one of the <paramref name="lure"/> cells while no bomb
+    /// lies (the player has one to lay), then lays a
+    /// bomb on the corner and walks round it to <paramref name="hide"/>, where it may lie in wait at once for the
+    /// next pass. Without a way past the bomb the chaser slows to a walk and is still in the lane when the flames
+    /// run down it.
+    /// </summary>
+    public static void Ambush(GameRig rig, MazePilot pilot, string kind, (int X, int Y) corner, (int X, int Y)[] lure, (int X, int Y) hide, Func<string> diary, int patienceSeconds = 40)
+    {
+        // Out of sight until the chaser has wandered back up its lane, then quickly onto the corner before it comes out.
+        Assert.True(
+            pilot.Here == corner || rig.RunUntil(() => Living(rig, kind).TrueForAll(e => Math.Abs(pilot.CellOf(e.Object.Position2D).X - corner.X) + Math.Abs(pilot.CellOf(e.Object.Position2D).Y - corner.Y) > 3), patienceSeconds * 60),
+            $"the {kind} stayed by the corner: " + diary());
+        Assert.True(pilot.DashTo(corner) || pilot.GoTo(corner), "to the corner: " + diary());
+        pilot.Diary.Add($"lie-in-wait@{corner}");
+        EnemyController? chaser = null;
+        var coming = rig.RunUntil(
+            () => !BombLying(rig) && (chaser = Living(rig, kind).Find(e => e.isChasingPlayer && e.chasingEnemyIcon is { ActiveSelf: true } && lure.Contains(pilot.CellOf(e.Object.Position2D)))) is not null,
+            patienceSeconds * 60);
+        Assert.True(coming, $"no {kind} came chasing down the lane: " + diary() + "\n" + pilot.Picture());
+        pilot.Diary.Add($"{kind}@{pilot.CellOf(chaser!.Object.Position2D)}-health-{chaser.currentHealth}");
+        rig.Tap(Key.Space);
+        pilot.Diary.Add($"bomb@{pilot.Here}");
+        Assert.True(pilot.DashTo(hide), "to the hiding place: " + diary());
+    }
+
+    private static bool BombLying(GameRig rig) => rig.World.FindObjectsOfType<BombController>().Any(b => b.Object.ActiveInHierarchy);
+
+    private static bool Flames(GameRig rig) => rig.World.FindObjectsOfType<FlameCell>().Any(f => f.Object.ActiveInHierarchy);
+
     public static void ThroughTheStageDoor(GameRig rig, MazePilot pilot, (int X, int Y) door, Key into, Func<string> diary)
     {
-        Assert.True(pilot.GoTo((door.X - 1, door.Y)), "to the stage door: " + diary());
+        var front = into switch
+        {
+            Key.Left => (door.X + 1, door.Y),
+            Key.Up => (door.X, door.Y + 1),
+            Key.Down => (door.X, door.Y - 1),
+            _ => (door.X - 1, door.Y),
+        };
+        Assert.True(pilot.GoTo(front), "to the stage door: " + diary());
         rig.Hold(into);
         Assert.True(rig.RunUntil(() => rig.Manager.State == GameState.MovingToNextStage, 120), "the stage door: " + diary());
         rig.Release(into);

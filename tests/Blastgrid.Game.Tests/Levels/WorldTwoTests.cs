@@ -32,14 +32,22 @@ public class WorldTwoTests(ITestOutputHelper output)
 
     [Fact]
     [PlayedInTheWindow]
-    public void LevelOne_TheHunterOnItsIsland_IsBombedFromTheBank()
+    public void LevelOne_TheHunterChasesThePlayerDownTheTunnel_IntoABombAtEachCorner()
     {
         Play("world-2/level-01.json", (rig, pilot, diary) =>
         {
-            Collect(rig, pilot, (5, 3), diary);
+            Collect(rig, pilot, (4, 3), diary);
             Assert.Equal(3, PlayerBombManager.Instance!.longExplosionStep);
-            RouteSteps.BombUntilGone(rig, pilot, "hunter", (2, 7), diary);
-            RouteSteps.ThroughTheStageDoor(rig, pilot, (18, 5), Key.Right, diary);
+
+            // The brick at the tunnel's top lets the hunter out; from the corner below it is heard.
+            Assert.True(pilot.GoTo((13, 1)), "to the gate: " + diary());
+            RouteSteps.BombAndWalkTo(rig, pilot, (13, 6), diary);
+            RouteSteps.Ambush(rig, pilot, "hunter", (13, 6), [(13, 2)], (8, 6), diary);
+            RouteSteps.Ambush(rig, pilot, "hunter", (8, 6), [(12, 6)], (6, 9), diary);
+            RouteSteps.WaitOutTheBlast(rig, diary);
+            Assert.Empty(RouteSteps.Living(rig, "hunter"));
+
+            RouteSteps.ThroughTheStageDoor(rig, pilot, (8, 10), Key.Down, diary);
             Collect(rig, pilot, (12, 1), diary);
             Assert.Equal(1, LevelMissionManager.Instance!.keyCollected);
             RouteSteps.IntoTheFinishDoor(rig, pilot, (15, 7), Key.Right, diary);
@@ -48,17 +56,19 @@ public class WorldTwoTests(ITestOutputHelper output)
 
     [Fact]
     [PlayedInTheWindow]
-    public void LevelTwo_TheStalkerOnItsStrip_IsBombedFromEitherBank()
+    public void LevelTwo_TheStalkerChargesOffItsStripAlongTheRow_IntoABombOnTheCorner()
     {
         Play("world-2/level-02.json", (rig, pilot, diary) =>
         {
             Collect(rig, pilot, (8, 1), diary);
-            Collect(rig, pilot, (16, 3), diary);
-            Assert.Equal(4, PlayerBombManager.Instance!.longExplosionStep);
-            for (var round = 0; round < 6 && RouteSteps.Living(rig, "stalker").Count > 0; round++)
-            {
-                RouteSteps.BombUntilGone(rig, pilot, "stalker", round % 2 == 0 ? (14, 5) : (4, 5), diary, maxBombs: 2);
-            }
+            Assert.Equal(3, PlayerBombManager.Instance!.longExplosionStep);
+
+            // The brick at the strip's end shuts the stalker in; once it is gone the row lies open to the bank.
+            Assert.True(pilot.GoTo((14, 5)), "to the gate: " + diary());
+            RouteSteps.BombAndWalkTo(rig, pilot, (15, 4), diary);
+            RouteSteps.Ambush(rig, pilot, "stalker", (15, 5), [(10, 5), (11, 5)], (14, 3), diary);
+            RouteSteps.WaitOutTheBlast(rig, diary);
+            Assert.Empty(RouteSteps.Living(rig, "stalker"));
 
             RouteSteps.ThroughTheStageDoor(rig, pilot, (20, 9), Key.Right, diary);
             Collect(rig, pilot, (16, 1), diary);
@@ -69,7 +79,7 @@ public class WorldTwoTests(ITestOutputHelper output)
 
     [Fact]
     [PlayedInTheWindow]
-    public void LevelThree_OverTheRiverOnALeaf_TheStalkerIsBombedFromTheShore_AndTheHunterFromAboveAndBelow()
+    public void LevelThree_OverTheRiverOnALeaf_TheStalkerChargesOffItsStrip_ThenTheHunterRunsDownTheTunnelIntoTwoBombs()
     {
         Play("world-2/level-03.json", (rig, pilot, diary) =>
         {
@@ -79,16 +89,22 @@ public class WorldTwoTests(ITestOutputHelper output)
             Assert.True(pilot.GoTo((11, 1)), "to the river: " + diary());
             pilot.LayLeafOn((12, 1));
             Assert.True(pilot.GoTo((13, 1)), "over the leaf: " + diary());
-            RouteSteps.BombUntilGone(rig, pilot, "stalker", (13, 7), diary);
+
+            Assert.True(pilot.GoTo((13, 7)), "to the strip's gate: " + diary());
+            RouteSteps.BombAndWalkTo(rig, pilot, (14, 5), diary);
+            RouteSteps.Ambush(rig, pilot, "stalker", (13, 7), [(17, 7), (18, 7)], (14, 5), diary);
+            RouteSteps.WaitOutTheBlast(rig, diary);
+            Assert.Empty(RouteSteps.Living(rig, "stalker"));
             RouteSteps.ThroughTheStageDoor(rig, pilot, (20, 3), Key.Right, diary);
 
-            for (var round = 0; round < 8 && RouteSteps.Living(rig, "hunter").Count > 0; round++)
-            {
-                RouteSteps.BombUntilGone(rig, pilot, "hunter", round % 2 == 0 ? (9, 2) : (9, 8), diary, maxBombs: 1);
-            }
-
+            Assert.True(pilot.GoTo((11, 9)), "to the wood's gate: " + diary());
+            RouteSteps.BombAndWalkTo(rig, pilot, (11, 4), diary);
+            RouteSteps.Ambush(rig, pilot, "hunter", (11, 4), [(11, 8)], (6, 4), diary);
+            RouteSteps.Ambush(rig, pilot, "hunter", (6, 4), [(10, 4)], (5, 3), diary);
+            RouteSteps.WaitOutTheBlast(rig, diary);
             Assert.Empty(RouteSteps.Living(rig, "hunter"));
-            Collect(rig, pilot, (16, 1), diary);
+
+            Collect(rig, pilot, (17, 5), diary);
             Assert.Equal(1, LevelMissionManager.Instance!.keyCollected);
             RouteSteps.IntoTheFinishDoor(rig, pilot, (17, 9), Key.Right, diary);
         });
@@ -125,25 +141,26 @@ public class WorldTwoTests(ITestOutputHelper output)
 
     [Fact]
     [PlayedInTheWindow]
-    public void LevelSix_BothHuntersAreBombedFromTheBanksOfTheirPonds_ThenPastTheStalkersLake()
+    public void LevelSix_EachHunterRunsOffItsStripIntoABombAtItsFoot_ThenPastTheStalkersLake()
     {
         Play("world-2/level-06.json", (rig, pilot, diary) =>
         {
             Collect(rig, pilot, (3, 3), diary);
-            Assert.Equal(3, PlayerBombManager.Instance!.longExplosionStep);
-            var door = rig.World.FindObjectOfType<DoorNextStage>()!;
-            (int X, int Y)[] banks = [(7, 2), (7, 8), (15, 2), (15, 8)];
-            for (var round = 0; round < 16 && !door.isOpening; round++)
+            Collect(rig, pilot, (1, 5), diary);
+            Assert.Equal((3, 2), (PlayerBombManager.Instance!.longExplosionStep, PlayerBombManager.Instance.bombDamage));
+
+            // A bomb on the bank beside each strip breaks its brick over the water while the player runs round to its foot.
+            foreach (var (bank, foot, hide) in new ((int X, int Y) Bank, (int X, int Y) Foot, (int X, int Y) Hide)[] { ((5, 7), (7, 8), (6, 9)), ((17, 7), (15, 8), (16, 9)) })
             {
-                var bank = banks[round % banks.Length];
-                var pond = RouteSteps.Living(rig, "hunter").Select(h => pilot.CellOf(h.Object.Position2D).X).ToList();
-                if (pond.Contains(bank.X))
-                {
-                    RouteSteps.BombUntilGone(rig, pilot, "hunter", bank, diary, maxBombs: 1);
-                }
+                Assert.True(pilot.GoTo(bank), "beside a strip's gate: " + diary());
+                rig.Tap(Key.Space);
+                Assert.True(pilot.DashTo(foot), "to the strip's foot: " + diary());
+                RouteSteps.Ambush(rig, pilot, "hunter", foot, [(foot.X, 5), (foot.X, 6), (foot.X, 7)], hide, diary);
+                RouteSteps.WaitOutTheBlast(rig, diary);
             }
 
-            Assert.True(door.isOpening, "the hunters outlived sixteen rounds: " + diary());
+            var door = rig.World.FindObjectOfType<DoorNextStage>()!;
+            Assert.True(rig.RunUntil(() => door.isOpening, 120), "the hunters outlived their traps: " + diary());
             RouteSteps.ThroughTheStageDoor(rig, pilot, (22, 5), Key.Right, diary);
             Collect(rig, pilot, (17, 1), diary);
             Assert.Equal(1, LevelMissionManager.Instance!.keyCollected);
@@ -153,7 +170,7 @@ public class WorldTwoTests(ITestOutputHelper output)
 
     [Fact]
     [PlayedInTheWindow]
-    public void LevelSeven_OverTwoRivers_TheStalkerIsBombedFromBothShoresOfItsLake()
+    public void LevelSeven_OverTwoRivers_TheStalkerChargesDownItsStripIntoABombAtItsFoot()
     {
         Play("world-2/level-07.json", (rig, pilot, diary) =>
         {
@@ -167,13 +184,13 @@ public class WorldTwoTests(ITestOutputHelper output)
             Assert.True(pilot.GoTo((10, 9)), "to the river: " + diary());
             pilot.LayLeafOn((11, 9));
             Assert.True(pilot.GoTo((12, 9)), "over the leaf: " + diary());
-            var door = rig.World.FindObjectOfType<DoorNextStage>()!;
-            for (var round = 0; round < 8 && !door.isOpening; round++)
-            {
-                RouteSteps.BombUntilGone(rig, pilot, "stalker", round % 2 == 0 ? (13, 3) : (21, 3), diary, maxBombs: 1);
-            }
-
-            Assert.True(rig.RunUntil(() => door.isOpening, 300), "the stalker outlived eight bombs: " + diary());
+            // The bomb on the bank beside the strip breaks its brick over the water; by then the player waits at its foot.
+            Assert.True(pilot.GoTo((17, 7)), "beside the strip's gate: " + diary());
+            rig.Tap(Key.Space);
+            Assert.True(pilot.DashTo((15, 9)), "to the strip's foot: " + diary());
+            RouteSteps.Ambush(rig, pilot, "stalker", (15, 9), [(15, 5), (15, 6), (15, 7), (15, 8)], (17, 8), diary);
+            RouteSteps.WaitOutTheBlast(rig, diary);
+            Assert.Empty(RouteSteps.Living(rig, "stalker"));
             RouteSteps.ThroughTheStageDoor(rig, pilot, (24, 5), Key.Right, diary);
             Collect(rig, pilot, (4, 3), diary);
             Assert.True(pilot.GoTo((9, 7)), "to the second river: " + diary());
