@@ -39,6 +39,12 @@ public static class GameLayers
     /// <summary>What stops the player: walls, bombs and water (a leaf switches water off).</summary>
     public static int PlayerObstacles => Mask(Wall) | Mask(Block) | Mask(Bomb) | Mask(Water);
 
+    /// <summary>
+    /// What stops a walking enemy: what stops the player, and the doors, shut or open, which lead the player
+    /// on and would carry an enemy out of its stage (a guard that walked out would keep its door shut).
+    /// </summary>
+    public static int EnemyObstacles => PlayerObstacles | Mask(Door);
+
     /// <summary>What stops a flame arm and is hit by it: walls and pushable blocks (which take no damage).</summary>
     public static int FlameStoppers => Mask(Wall) | Mask(Block);
 

@@ -153,7 +153,7 @@ public class WorldFiveTests(ITestOutputHelper output)
     [InlineData("world-5/level-01.json", "go 12,5; go 19,9; into down")]
     [InlineData("world-5/level-02.json", "go 3,1; go 6,5; go 10,1; leaf 11,1; go 12,1; go 19,5; go 21,9; into down")]
     [InlineData("world-5/level-03.json", "go 9,3; caged hunter; go 20,5; go 21,9; into down")]
-    [InlineData("world-5/level-04.json", "go 3,5; go 22,5; go 23,9; into down")]
+    [InlineData("world-5/level-04.json", "go 3,5; go 21,7; go 22,5; go 23,9; into down")]
     [InlineData("world-5/level-05.json", "go 7,5; go 23,9; into down")]
     [InlineData("world-5/level-06.json", "go 3,7; go 3,9; push right 1; go 22,3; go 12,9; go 23,1; into up")]
     [InlineData("world-5/level-07.json", "go 5,3; go 3,5; go 10,5; go 10,7; leaf 11,7; go 12,7; go 19,7; go 27,9; behind hunter 11; into down")]

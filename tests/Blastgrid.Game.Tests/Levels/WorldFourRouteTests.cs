@@ -31,8 +31,8 @@ public class WorldFourRouteTests(ITestOutputHelper output)
         // The health by the start, then along the rows to the door's brick wall.
         { "world-4/level-06.json", [(4, 1), (19, 6)], Key.Down },
 
-        // The health, through a gate of the ice wall to the key, and into the pocket.
-        { "world-4/level-07.json", [(1, 5), (16, 7), (19, 9)], Key.Right },
+        // The health, along the top rows, through a gate of the ice wall to the key, and into the pocket.
+        { "world-4/level-07.json", [(1, 5), (10, 3), (16, 7), (19, 9)], Key.Right },
     };
 
     [Theory]

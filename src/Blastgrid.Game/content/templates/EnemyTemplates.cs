@@ -80,7 +80,7 @@ public sealed class EnemyTemplates
                 var animator = o.AddBehaviour(new Animator(animations));
                 o.AddBehaviour(new SortingOrderLayer { updateType = SortingOrderLayer.UPDATE_TYPE.Update });
                 o.AddBehaviour(new CircleCollider { Radius = 0.24f, IsTrigger = true });
-                o.AddBehaviour(new Check8Direction { obstacleLayer = GameLayers.BombBlockers });
+                o.AddBehaviour(new Check8Direction { obstacleLayer = GameLayers.EnemyObstacles });
                 o.AddBehaviour(Copy(ability));
                 if (boss)
                 {
@@ -91,7 +91,7 @@ public sealed class EnemyTemplates
                 if (chases)
                 {
                     // Walls, bombs and water block a way; a leaf on the water frees its cell.
-                    o.AddBehaviour(new SmartFindingTargetAI { layerAsWall = GameLayers.PlayerObstacles, layerTarget = GameLayers.Mask(GameLayers.Player) });
+                    o.AddBehaviour(new SmartFindingTargetAI { layerAsWall = GameLayers.EnemyObstacles, layerTarget = GameLayers.Mask(GameLayers.Player) });
                     icon = o.World.CreateObject("Chasing Mark", o);
                     icon.LocalPosition = new System.Numerics.Vector3(ChasingMarkOffset, 0);
                     icon.AddBehaviour(new SpriteRenderer { Sprite = mark.Frames[0], SortingOrder = ChasingMarkOrder });

@@ -46,7 +46,7 @@ public sealed class OddEnemyTemplates
             var animator = image.AddBehaviour(new Animator(turtleAnimations));
             o.AddBehaviour(new SortingOrderLayer { updateType = SortingOrderLayer.UPDATE_TYPE.Update, spriteRenderer = renderer });
             o.AddBehaviour(new CircleCollider { Radius = 0.24f, IsTrigger = true });
-            o.AddBehaviour(new Check8Direction { obstacleLayer = GameLayers.BombBlockers });
+            o.AddBehaviour(new Check8Direction { obstacleLayer = GameLayers.EnemyObstacles });
             o.AddBehaviour(new EnemyAbility { maxHealth = 1, moveSpeed = 1f, layerTarget = GameLayers.Mask(GameLayers.Player) });
             o.AddBehaviour(new EnemyTurtle
             {
