@@ -11,6 +11,9 @@ namespace Blastgrid.Game.UI;
 /// </summary>
 public static class LevelScreens
 {
+    /// <summary>Real seconds the continue offer waits before Enter or Space pays: a bomb key still being hit as the player fell pays nothing.</summary>
+    public const float ContinueOfferConfirmDelay = 0.75f;
+
     public static MenuManager Build(World world)
     {
         var root = world.CreateObject("Menus");
@@ -145,7 +148,7 @@ public static class LevelScreens
         purse.Object.AddBehaviour(new CoinPurseCaption { text = purse, format = "You have {0} coins" });
 
         screen.AddBehaviour(offer);
-        screen.AddBehaviour(new ScreenFocus { buttons = [offer.btnSaveByCoin, offer.btnWatchVideoAd, close] });
+        screen.AddBehaviour(new ScreenFocus { buttons = [offer.btnSaveByCoin, offer.btnWatchVideoAd, close], confirmDelay = ContinueOfferConfirmDelay });
         return screen;
     }
 

@@ -37,11 +37,20 @@ public class ScreenFocus : Behaviour
     /// <summary>While set the screen keeps the keys but acts on none (it waits for a key to bind).</summary>
     public bool holdKeys;
 
+    /// <summary>
+    /// Real seconds after the screen shows during which Enter, Space and pad A press nothing (the arrows
+    /// still move the focus): a screen that spends the player's coins must not take a key meant for play,
+    /// such as a bomb laid as the player fell.
+    /// </summary>
+    public float confirmDelay;
+
     private UiImage? marker;
 
     private int focus;
 
     private long shownFrame = -1;
+
+    private double shownAt;
 
     /// <summary>The screen of <paramref name="world"/> that takes the keys now, if any.</summary>
     public static ScreenFocus? TopIn(World world)
@@ -58,6 +67,7 @@ public class ScreenFocus : Behaviour
         shown.Remove(this);
         shown.Add(this);
         shownFrame = World.Time.FrameCount;
+        shownAt = World.Time.UnscaledTime;
         focus = Math.Clamp(firstFocus, 0, Math.Max(0, buttons.Count - 1)) - 1;
         MoveFocus(1);
     }
@@ -111,7 +121,8 @@ public class ScreenFocus : Behaviour
         {
             MoveFocus(-1);
         }
-        else if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space) || input.GetButtonDown(GamepadButton.A))
+        else if ((input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space) || input.GetButtonDown(GamepadButton.A))
+            && World.Time.UnscaledTime - shownAt >= confirmDelay)
         {
             Focused?.Click();
         }

@@ -46,6 +46,30 @@ public class ContinueOfferTests
     }
 
     [Fact]
+    public void ABombKeyHitAsTheOfferShows_PaysNothing_AndAPressOnceItHasSettledPays()
+    {
+        var run = new ScreenRun(coins: 150);
+        GlobalValue.AdVideoReady = 0;
+        run.StartPlay();
+        run.Manager.GameOver();
+        Assert.True(run.Host.RunUntil(() => ScreenRun.Shown(run.Menu.AskForLifeUI), 200));
+
+        // Still laying bombs as the player fell: Space lands on the focused "Pay" over the first frames.
+        for (var i = 0; i < 10; i++)
+        {
+            run.Host.Tap(Key.Space);
+        }
+
+        Assert.Equal(150, GlobalValue.SavedCoins);
+        Assert.True(ScreenRun.Shown(run.Menu.AskForLifeUI));
+
+        run.Host.RunSeconds(UI.LevelScreens.ContinueOfferConfirmDelay);
+        run.Host.Tap(Key.Enter);
+        Assert.Equal(50, GlobalValue.SavedCoins);
+        Assert.Equal(GameState.Playing, run.Manager.State);
+    }
+
+    [Fact]
     public void TheCountdown_TakesAFixedStepEachFrame_AndClosesTheOfferOnThe251stFrame()
     {
         var run = new ScreenRun(coins: 500);
