@@ -69,7 +69,8 @@ internal static class DesktopProgramRun
         return File.Exists(beside) ? beside : throw new FileNotFoundException("the built desktop program (Blastgrid.dll) was not found");
     }
 
-    private static string DotnetHost()
+    /// <summary>The dotnet program these tests run under, to start a built program with.</summary>
+    public static string DotnetHost()
     {
         // The dotnet CLI tells the processes it starts where it lives.
         var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");

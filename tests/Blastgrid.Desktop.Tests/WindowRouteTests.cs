@@ -49,7 +49,7 @@ public class WindowRouteTests
 
     private static (string[] Filters, Process Process, System.Text.StringBuilder Output) Start(string runner, string[] filters, int? display)
     {
-        var start = new ProcessStartInfo(display is null ? DotnetHost() : "xvfb-run")
+        var start = new ProcessStartInfo(display is null ? DesktopProgramRun.DotnetHost() : "xvfb-run")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -57,7 +57,7 @@ public class WindowRouteTests
         };
         if (display is { } number)
         {
-            foreach (var arg in new[] { "-n", number.ToString(System.Globalization.CultureInfo.InvariantCulture), "-s", "-screen 0 1280x720x24", DotnetHost() })
+            foreach (var arg in new[] { "-n", number.ToString(System.Globalization.CultureInfo.InvariantCulture), "-s", "-screen 0 1280x720x24", DesktopProgramRun.DotnetHost() })
             {
                 start.ArgumentList.Add(arg);
             }
@@ -117,10 +117,4 @@ public class WindowRouteTests
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
             .Select(dir => Path.Combine(dir, program))
             .FirstOrDefault(File.Exists);
-
-    private static string DotnetHost()
-    {
-        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        return !string.IsNullOrEmpty(host) && File.Exists(host) ? host : "dotnet";
-    }
 }

@@ -75,13 +75,13 @@ public sealed class SmallFileTests : IDisposable
                 File.CreateSymbolicLink(path, path + ".target");
                 break;
             case "one byte over the limit":
-                SpecialFiles.MakeSparse(path, Limit + 1);
+                HostileFiles.MakeSparse(path, Limit + 1);
                 break;
             case "directory":
                 Directory.CreateDirectory(path);
                 break;
             case "fifo":
-                SpecialFiles.MakeFifo(path);
+                HostileFiles.MakeFifo(path);
                 break;
             case "link to /dev/zero":
                 File.CreateSymbolicLink(path, "/dev/zero");

@@ -344,13 +344,13 @@ public sealed class PreferenceStoreTests : IDisposable
                 File.WriteAllText(Path.Combine(filePath, "inside"), "keep");
                 break;
             case "a FIFO":
-                SpecialFiles.MakeFifo(filePath);
+                HostileFiles.MakeFifo(filePath);
                 break;
             case "a link to /dev/zero":
                 File.CreateSymbolicLink(filePath, "/dev/zero");
                 break;
             case "a 5 MB file":
-                SpecialFiles.MakeSparse(filePath, 5L << 20);
+                HostileFiles.MakeSparse(filePath, 5L << 20);
                 break;
         }
 

@@ -100,10 +100,37 @@ internal static class RouteSteps
     public static void IntoTheFinishDoor(GameRig rig, MazePilot pilot, (int X, int Y) door, Key into, Func<string> diary)
     {
         Assert.True(pilot.GoTo(door), "to the door: " + diary());
+        WalkIntoTheFinishDoor(rig, into, diary);
+    }
+
+    /// <summary>Standing in the open finish door, the player walks on into it and on to the victory screen.</summary>
+    public static void WalkIntoTheFinishDoor(GameRig rig, Key into, Func<string> diary)
+    {
         rig.Hold(into);
         Assert.True(rig.RunUntil(() => rig.Manager.State == GameState.Success, 120), "the door: " + diary());
         rig.Release(into);
         Assert.True(ToTheVictoryScreen(rig), "no victory screen");
+    }
+
+    /// <summary>
+    /// From <paramref name="post"/>, lays bombs, stepping out of each blast, until <paramref name="boss"/> dies
+    /// or <paramref name="maxBombs"/> have gone off; returns how many were laid.
+    /// </summary>
+    public static int BombTheBossFrom(GameRig rig, MazePilot pilot, EnemyController boss, (int X, int Y) post, Func<string> diary, int maxBombs)
+    {
+        var bombs = 0;
+        while (!boss.HasDied && bombs < maxBombs)
+        {
+            Assert.True(pilot.GoTo(post), "to the post: " + diary());
+            if (pilot.BombAndHide())
+            {
+                bombs++;
+            }
+
+            rig.RunSeconds(0.3);
+        }
+
+        return bombs;
     }
 
     /// <summary>

@@ -173,7 +173,7 @@ public class WorldFiveTests(ITestOutputHelper output)
                 {
                     case "into":
                         Assert.Equal(rig.Level!.KeysNeeded, LevelMissionManager.Instance!.keyCollected);
-                        WalkIntoTheFinishDoor(rig, Keys[what], Diary);
+                        RouteSteps.WalkIntoTheFinishDoor(rig, Keys[what], Diary);
                         break;
                     case "leaf":
                         pilot.LayLeafOn(Cell(what));
@@ -272,24 +272,14 @@ public class WorldFiveTests(ITestOutputHelper output)
             Assert.Equal(6, rig.Player.currentHealth);
 
             // From the bank below the moat a bomb's flames fill the wolf's strip: every bomb hits it.
-            var bombs = 0;
-            while (!boss.HasDied && bombs < 10)
-            {
-                Assert.True(pilot.GoTo((17, 9)), "to the bank: " + Diary());
-                if (pilot.BombAndHide())
-                {
-                    bombs++;
-                }
-
-                rig.RunSeconds(0.3);
-            }
+            var bombs = RouteSteps.BombTheBossFrom(rig, pilot, boss, (17, 9), Diary, maxBombs: 10);
 
             Assert.True(boss.HasDied, $"the wolf outlived {bombs} bombs: " + Diary());
             output.WriteLine($"bombs {bombs}, health left {rig.Player.currentHealth}");
 
             RouteSteps.ThroughTheStageDoor(rig, pilot, (26, 6), Key.Right, Diary);
             Assert.True(pilot.GoTo((16, 5)), "to the last door: " + Diary());
-            WalkIntoTheFinishDoor(rig, Key.Right, Diary);
+            RouteSteps.WalkIntoTheFinishDoor(rig, Key.Right, Diary);
         }
         finally
         {
@@ -334,14 +324,5 @@ public class WorldFiveTests(ITestOutputHelper output)
     {
         var parts = text.Split(',');
         return (int.Parse(parts[0], CultureInfo.InvariantCulture), int.Parse(parts[1], CultureInfo.InvariantCulture));
-    }
-
-    /// <summary>Standing in the open door, the player walks on into it.</summary>
-    private static void WalkIntoTheFinishDoor(GameRig rig, Key into, Func<string> diary)
-    {
-        rig.Hold(into);
-        Assert.True(rig.RunUntil(() => rig.Manager.State == GameState.Success, 120), "the door: " + diary());
-        rig.Release(into);
-        Assert.True(RouteSteps.ToTheVictoryScreen(rig), "no victory screen");
     }
 }

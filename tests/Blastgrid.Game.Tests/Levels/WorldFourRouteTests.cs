@@ -84,34 +84,13 @@ public class WorldFourRouteTests(ITestOutputHelper output)
             Assert.Equal((4, 5, 2), (stock.longExplosionStep, stock.bombDamage, stock.bombAllowed));
 
             // From the shore below, a bomb's flames climb the whole column: every bomb hits her and her brood.
-            var bombs = 0;
-            while (!boss.HasDied && bombs < 8)
-            {
-                Assert.True(pilot.GoTo((15, 7)), "to the shore: " + Diary());
-                if (pilot.BombAndHide())
-                {
-                    bombs++;
-                }
-
-                rig.RunSeconds(0.3);
-            }
+            var bombs = RouteSteps.BombTheBossFrom(rig, pilot, boss, (15, 7), Diary, maxBombs: 8);
 
             Assert.True(boss.HasDied, $"the brood mother outlived {bombs} bombs: " + Diary());
             Assert.Equal(4, bombs);
 
-            Assert.True(pilot.GoTo((21, 7)), "to the stage door: " + Diary());
-            rig.Hold(Key.Right);
-            Assert.True(rig.RunUntil(() => rig.Manager.State == GameState.MovingToNextStage, 120), "the stage door: " + Diary());
-            rig.Release(Key.Right);
-            Assert.True(rig.RunUntil(() => rig.Manager.State == GameState.Playing && rig.Player.Object.ActiveInHierarchy, 600), "the stage move: " + Diary());
-            rig.RunFrames(10);
-            pilot.Stage++;
-
-            Assert.True(pilot.GoTo((15, 4)), "to the way out: " + Diary());
-            rig.Hold(Key.Right);
-            Assert.True(rig.RunUntil(() => rig.Manager.State == GameState.Success, 120), "the door: " + Diary());
-            rig.Release(Key.Right);
-            Assert.True(RouteSteps.ToTheVictoryScreen(rig), "no victory screen");
+            RouteSteps.ThroughTheStageDoor(rig, pilot, (22, 7), Key.Right, Diary);
+            RouteSteps.IntoTheFinishDoor(rig, pilot, (15, 4), Key.Right, Diary);
         }
         finally
         {

@@ -37,7 +37,7 @@ public class WorldOneFinaleTests(ITestOutputHelper output)
             Assert.True(pilot.GoTo((7, 5)), "to the first key: " + Diary());
             rig.RunFrames(10);
             Assert.Equal(1, LevelMissionManager.Instance!.keyCollected);
-            ThroughTheStageDoor(rig, pilot, (18, 7), Key.Right, Diary);
+            RouteSteps.ThroughTheStageDoor(rig, pilot, (18, 7), Key.Right, Diary);
 
             // The leaf under its brick; the checkpoint; over the river on the top row.
             Assert.True(pilot.GoTo((4, 3)), "to the leaf: " + Diary());
@@ -50,7 +50,7 @@ public class WorldOneFinaleTests(ITestOutputHelper output)
             rig.RunFrames(10);
             Assert.Equal(2, LevelMissionManager.Instance!.keyCollected);
             Assert.True(pilot.GoTo((19, 9)), "to the door: " + Diary());
-            WalkIntoTheFinishDoor(rig, Key.Down, Diary);
+            RouteSteps.WalkIntoTheFinishDoor(rig, Key.Down, Diary);
         }
         finally
         {
@@ -81,50 +81,19 @@ public class WorldOneFinaleTests(ITestOutputHelper output)
             Assert.Equal(5, rig.Player.currentHealth);
 
             // From the bank a bomb's flames fill the whole island: every bomb hits the boss.
-            var bombs = 0;
-            while (!boss.HasDied && bombs < 8)
-            {
-                Assert.True(pilot.GoTo((13, 5)), "to the bank: " + Diary());
-                if (pilot.BombAndHide())
-                {
-                    bombs++;
-                }
-
-                rig.RunSeconds(0.3);
-            }
+            var bombs = RouteSteps.BombTheBossFrom(rig, pilot, boss, (13, 5), Diary, maxBombs: 8);
 
             Assert.True(boss.HasDied, $"the boss outlived {bombs} bombs: " + Diary());
             Assert.Equal(3, bombs);
             output.WriteLine($"health left {rig.Player.currentHealth}");
 
-            ThroughTheStageDoor(rig, pilot, (24, 7), Key.Right, Diary);
+            RouteSteps.ThroughTheStageDoor(rig, pilot, (24, 7), Key.Right, Diary);
             Assert.True(pilot.GoTo((13, 4)), "to the door: " + Diary());
-            WalkIntoTheFinishDoor(rig, Key.Right, Diary);
+            RouteSteps.WalkIntoTheFinishDoor(rig, Key.Right, Diary);
         }
         finally
         {
             output.WriteLine(string.Join(" ", pilot.Diary));
         }
-    }
-
-    private static void ThroughTheStageDoor(GameRig rig, MazePilot pilot, (int X, int Y) door, Key into, Func<string> diary)
-    {
-        Assert.True(pilot.GoTo((door.X - 1, door.Y)), "to the stage door: " + diary());
-        rig.Hold(into);
-        Assert.True(rig.RunUntil(() => rig.Manager.State == GameState.MovingToNextStage, 120), "the stage door: " + diary());
-        rig.Release(into);
-        Assert.True(rig.RunUntil(() => rig.Manager.State == GameState.Playing && rig.Player.Object.ActiveInHierarchy, 600), "the stage move: " + diary());
-        rig.RunFrames(10);
-        pilot.Stage++;
-        pilot.Diary.Add("next-stage");
-    }
-
-    /// <summary>Standing in the open door, the player walks on into it.</summary>
-    private static void WalkIntoTheFinishDoor(GameRig rig, Key into, Func<string> diary)
-    {
-        rig.Hold(into);
-        Assert.True(rig.RunUntil(() => rig.Manager.State == GameState.Success, 120), "the door: " + diary());
-        rig.Release(into);
-        Assert.True(RouteSteps.ToTheVictoryScreen(rig), "no victory screen");
     }
 }

@@ -108,7 +108,7 @@ public class WorldThreeRouteTests(ITestOutputHelper output)
         }
 
         Assert.True(door.isOpening, "the guard outlived three bombs: " + pilot.Recent);
-        ThroughTheStageDoor(pilot, (22, 7), Key.Right);
+        RouteSteps.ThroughTheStageDoor(pilot.Rig, pilot, (22, 7), Key.Right, () => pilot.Recent);
 
         PushTheWay(pilot, (2, 5), Key.Right, 2);
         Reach(pilot, (10, 7), "the key");
@@ -137,23 +137,13 @@ public class WorldThreeRouteTests(ITestOutputHelper output)
         Assert.Equal(5, rig.Player.currentHealth);
 
         PushTheWay(pilot, (8, 7), Key.Right, 2);
-        var bombs = 0;
-        while (!boss.HasDied && bombs < 4)
-        {
-            Reach(pilot, (17, 5), "inside the gate");
-            if (pilot.BombAndHide())
-            {
-                bombs++;
-            }
-
-            rig.RunSeconds(0.3);
-        }
+        var bombs = RouteSteps.BombTheBossFrom(rig, pilot, boss, (17, 5), () => pilot.Recent, maxBombs: 4);
 
         Assert.True(boss.HasDied, $"the boss outlived {bombs} bombs: " + pilot.Recent);
         Assert.Equal(2, bombs);
         output.WriteLine($"health left {rig.Player.currentHealth}");
 
-        ThroughTheStageDoor(pilot, (30, 5), Key.Right);
+        RouteSteps.ThroughTheStageDoor(pilot.Rig, pilot, (30, 5), Key.Right, () => pilot.Recent);
         Reach(pilot, (12, 4), "the switch");
         Settle(pilot);
         Reach(pilot, (15, 1), "the door");
@@ -206,17 +196,5 @@ public class WorldThreeRouteTests(ITestOutputHelper output)
         }
 
         Assert.Fail("the crate would not move: " + pilot.Recent);
-    }
-
-    private static void ThroughTheStageDoor(MazePilot pilot, (int X, int Y) door, Key into)
-    {
-        var rig = pilot.Rig;
-        Reach(pilot, (door.X - 1, door.Y), "the stage door");
-        rig.Hold(into);
-        Assert.True(rig.RunUntil(() => rig.Manager.State == GameState.MovingToNextStage, 120), "the stage door: " + pilot.Recent);
-        rig.Release(into);
-        Assert.True(rig.RunUntil(() => rig.Manager.State == GameState.Playing && rig.Player.Object.ActiveInHierarchy, 600), "the stage move: " + pilot.Recent);
-        rig.RunFrames(10);
-        pilot.Stage++;
     }
 }

@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 namespace Blastgrid.Engine.Tests.Platform;
 
 /// <summary>Makes the paths a hostile user can leave where a file is expected.</summary>
-internal static class SpecialFiles
+internal static class HostileFiles
 {
     /// <summary>A FIFO at <paramref name="path"/>; opening it for reading would block until a writer comes.</summary>
     public static void MakeFifo(string path)
